@@ -1,0 +1,107 @@
+namespace DozerDuo.Platform;
+
+/// <summary>
+/// The running game: the active scene, the clock, the services, and the fixed-step loop that drives every
+/// component. One frame: input, starts, whole physics steps of 0.02 s, frames, delayed routines, removals, scene
+/// loads, drawing.
+/// </summary>
+public sealed class Runtime
+{
+    private string? requestedScene;
+
+    public Runtime(ProjectSettings project, ISceneSource content, Services services)
+    {
+        Project = project;
+        Content = content;
+        Services = services;
+        Guard = new CallbackGuard(services.Log.Write);
+        Routines = new Routines(Time, Guard);
+        Scene = new Scene("", this);
+    }
+
+    public ProjectSettings Project { get; }
+    public ISceneSource Content { get; }
+    public Services Services { get; }
+    public FrameClock Time { get; } = new();
+    public CallbackGuard Guard { get; }
+    public Routines Routines { get; }
+    public Scene Scene { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The last content error, shown in the window until the next good load.</summary>
+    public string? ContentError { get; private set; }
+
+    /// <summary>Runs between input and the physics steps: the user interface turns clicks into operations here.</summary>
+    public event Action? InputHandling;
+
+    /// <summary>Runs at the end of each frame, after removals and scene loads.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Asks for a scene by name; it replaces the current one at the end of the frame.</summary>
+    public void LoadScene(string name) => requestedScene = name;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Loads a scene at once, outside any frame (the first scene of a run). False when its content is bad.</summary>
+    public bool LoadSceneNow(string name)
+    {
+        SceneBlueprint blueprint;
+        try
+        {
+            blueprint = Content.Load(name);
+        }
+        catch (ContentException error)
+        {
+            ContentError = error.Message;
+            Services.Log.Write("content error: " + error.Message);
+            return false;
+        }
+
+        var kept = Scene.Unload();
+        var next = new Scene(name, this);
+        foreach (var survivor in kept) next.Adopt(survivor);
+        blueprint.Instantiate(next);
+        Scene = next;
+        ContentError = null;
+        Routines.DropEnded();
+        next.BringToLife();
+        return true;
+    }
+
+    /// <summary>One frame of <paramref name="seconds"/> of real time (clamped to a third of a second).</summary>
+    public void RunFrame(float seconds)
+    {
+        float frameTime = Math.Clamp(seconds, 0f, FrameClock.LongestFrame);
+        Time.FrameCount++;
+        Time.Now += frameTime;
+        Time.FrameTime = frameTime;
+
+        Services.Input.BeginFrame(Time.FrameCount);
+        InputHandling?.Invoke();
+
+        Time.Accumulated += frameTime;
+        while (Time.Accumulated >= FrameClock.FixedStep - 1e-9)
+        {
+            Time.Accumulated -= FrameClock.FixedStep;
+            Time.FrameTime = FrameClock.FixedStep;
+            Scene.RunStarts();
+            Scene.RunPhysicsSteps();
+            Scene.Physics.Step(FrameClock.FixedStep);
+            Scene.Physics.DeliverContacts();
+        }
+
+        Time.FrameTime = frameTime;
+        Scene.RunStarts();
+        Scene.RunFrames();
+        Routines.RunDue();
+        Scene.RunRemovals();
+        Routines.DropEnded();
+
+        if (requestedScene is { } name)
+        {
+            requestedScene = null;
+            LoadSceneNow(name);
+        }
+        FrameEnded?.Invoke();
+    }
+}

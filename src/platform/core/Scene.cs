@@ -1,0 +1,169 @@
+namespace DozerDuo.Platform;
+
+/// <summary>
+/// One loaded scene: its objects in scene order, the components waiting for their start, and its physics world.
+/// Objects kept across scene loads are carried from one scene into the next.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<GameObject> removalQueue = new();
+    private bool forgotten;
+
+    internal Scene(string name, Runtime runtime)
+    {
+        Name = name;
+        Runtime = runtime;
+        Physics = new PhysicsWorld(this);
+    }
+
+    public string Name { get; }
+    public Runtime Runtime { get; }
+    public PhysicsWorld Physics { get; }
+    public Camera Camera { get; } = new();
+
+    /// <summary>True once the scene has been brought to life; objects created before that wait for it.</summary>
+    public bool IsLive { get; private set; }
+
+    public IReadOnlyList<GameObject> Objects => objects;
+    internal List<Component> AllComponents => components;
+
+    public GameObject CreateObject(string name, string tag = GameObject.NoTag, int layer = 0, GameObject? parent = null)
+    {
+        var created = new GameObject(name, tag, layer) { Scene = this };
+        objects.Add(created);
+        if (parent is not null) created.Transform.SetParent(parent.Transform, keepWorldPlace: false);
+        created.RefreshActivation();
+        return created;
+    }
+
+    /// <summary>One active object with this tag, or none.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var candidate in objects)
+            if (candidate.ActiveInHierarchy && candidate.Tag == tag) return candidate;
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with every active object with this tag.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        foreach (var candidate in objects)
+            if (candidate.ActiveInHierarchy && candidate.Tag == tag) into.Add(candidate);
+    }
+
+    /// <summary>One active object with this name anywhere in the scene, or none.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var candidate in objects)
+            if (candidate.ActiveInHierarchy && candidate.Name == name) return candidate;
+        return null;
+    }
+
+    /// <summary>The object at this path from the root ("Canvas/SCORE Panel"), active or not.</summary>
+    public GameObject? FindPath(string path)
+    {
+        int slash = path.IndexOf('/');
+        string rootName = slash < 0 ? path : path[..slash];
+        foreach (var candidate in objects)
+        {
+            if (candidate.Parent is not null || candidate.Name != rootName) continue;
+            if (slash < 0) return candidate;
+            var found = FindBelow(candidate, path[(slash + 1)..]);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindBelow(GameObject from, string relativePath)
+    {
+        var current = from;
+        foreach (var part in relativePath.Split('/'))
+        {
+            current = current.FindChild(part);
+            if (current is null) return null;
+        }
+        return current;
+    }
+
+    internal void Register(Component component) => components.Add(component);
+
+    internal void QueueStart(Component component) => startQueue.Add(component);
+
+    internal void QueueRemoval(GameObject target) => removalQueue.Add(target);
+
+    /// <summary>Wakes and enables every object, in scene order, as the scene comes to life.</summary>
+    internal void BringToLife()
+    {
+        IsLive = true;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].Parent is null) objects[i].RefreshActivation();
+    }
+
+    /// <summary>Starts every component that was enabled since the last call, before it takes any step.</summary>
+    internal void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var component = startQueue[i];
+            if (component.HasStarted || !component.IsInEnabledState || component.GameObject.IsRemoved) continue;
+            component.Begin();
+        }
+        startQueue.Clear();
+    }
+
+    internal void RunPhysicsSteps()
+    {
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+            if (components[i].IsLive) Runtime.Guard.Run(components[i], CallbackKind.PhysicsStep);
+    }
+
+    internal void RunFrames()
+    {
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+            if (components[i].IsLive) Runtime.Guard.Run(components[i], CallbackKind.Frame);
+    }
+
+    /// <summary>Carries out the removals asked for during the frame.</summary>
+    internal void RunRemovals()
+    {
+        for (int i = 0; i < removalQueue.Count; i++) removalQueue[i].RemoveNow();
+        removalQueue.Clear();
+        if (!forgotten) return;
+        forgotten = false;
+        objects.RemoveAll(static o => o.IsRemoved);
+        components.RemoveAll(static c => c.GameObject.IsRemoved);
+    }
+
+    internal void Forget(GameObject removed) => forgotten = true;
+
+    /// <summary>Takes in an object kept from the previous scene, with its children and components.</summary>
+    internal void Adopt(GameObject kept)
+    {
+        kept.Scene = this;
+        objects.Add(kept);
+        foreach (var component in kept.Components) components.Add(component);
+        foreach (var component in kept.Components) component.OnSceneChanged();
+        for (int i = 0; i < kept.Transform.Children.Count; i++) Adopt(kept.Transform.Children[i].GameObject);
+    }
+
+    /// <summary>Ends the scene: every object not kept is removed without further callbacks.</summary>
+    internal List<GameObject> Unload()
+    {
+        var kept = new List<GameObject>();
+        foreach (var candidate in objects)
+        {
+            if (candidate.IsRemoved) continue;
+            if (candidate.Parent is null && candidate.IsKeptAcrossSceneLoads) kept.Add(candidate);
+        }
+        foreach (var candidate in objects)
+            if (candidate.Parent is null && !candidate.IsKeptAcrossSceneLoads) candidate.RemoveNow();
+        Physics.Dispose();
+        return kept;
+    }
+}

@@ -1,0 +1,69 @@
+namespace DozerDuo.Platform;
+
+/// <summary>
+/// This frame's input: the virtual axes (raw values in [-1, 1]), which keys are held and which went down, and the
+/// clicks and slider moves that a script asks the user interface for. Every source feeds it at the start of the
+/// frame; where two sources feed one axis, the larger deflection wins.
+/// </summary>
+public sealed class InputState
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly List<IInputSource> sources = new();
+    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] heldBefore = new bool[KeyCount];
+    private readonly bool[] pressedThisFrame = new bool[KeyCount];
+
+    public InputState()
+    {
+        axes[Horizontal] = 0f;
+        axes[Vertical] = 0f;
+    }
+
+    /// <summary>Named clicks asked for this frame (scripted runs); the user interface carries them out.</summary>
+    public List<string> ScriptedClicks { get; } = new();
+
+    /// <summary>Named slider moves asked for this frame (scripted runs).</summary>
+    public List<(string Object, float Value)> ScriptedSlides { get; } = new();
+
+    public void AddSource(IInputSource source) => sources.Add(source);
+
+    public float Axis(string name) => axes.TryGetValue(name, out float value) ? value : 0f;
+
+    public bool IsDown(Key key) => held[(int)key];
+
+    /// <summary>True in the frame in which the key went down.</summary>
+    public bool WentDown(Key key) => (held[(int)key] && !heldBefore[(int)key]) || pressedThisFrame[(int)key];
+
+    /// <summary>Feeds an axis for this frame; the larger deflection of all sources wins.</summary>
+    public void FeedAxis(string name, float value)
+    {
+        value = Math.Clamp(value, -1f, 1f);
+        if (!axes.TryGetValue(name, out float current) || MathF.Abs(value) > MathF.Abs(current)) axes[name] = value;
+    }
+
+    public void FeedKey(Key key, bool down)
+    {
+        if (down) held[(int)key] = true;
+    }
+
+    /// <summary>A press that went down and up between two frames still counts as went-down once.</summary>
+    public void FeedPress(Key key) => pressedThisFrame[(int)key] = true;
+
+    internal void BeginFrame(long frame)
+    {
+        Array.Copy(held, heldBefore, KeyCount);
+        Array.Clear(held);
+        Array.Clear(pressedThisFrame);
+        foreach (var name in AxisNames) axes[name] = 0f;
+        ScriptedClicks.Clear();
+        ScriptedSlides.Clear();
+        foreach (var source in sources) source.Feed(this, frame);
+    }
+
+    private static readonly string[] AxisNames = { Horizontal, Vertical };
+}

@@ -1,0 +1,3 @@
+namespace DozerDuo.Platform;
+
+public enum BodyType { Dynamic, Kinematic, Static }
