@@ -1,6 +1,72 @@
+using DozerDuo.Platform;
+
 namespace DozerDuo.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        Options options;
+        try
+        {
+            options = Options.Parse(args);
+        }
+        catch (FormatException error)
+        {
+            Console.Error.WriteLine($"DozerDuo: {error.Message} (see --help)");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(Options.Help);
+            return 0;
+        }
+        try
+        {
+            return Run(options);
+        }
+        catch (ContentException error)
+        {
+            Console.Error.WriteLine("DozerDuo: content error: " + error.Message);
+            return 1;
+        }
+    }
+
+    private static int Run(Options options)
+    {
+        using var session = Session.Open(options);
+        if (options.InputFile is { } inputFile)
+        {
+            try
+            {
+                session.Input.AddSource(InputScript.Parse(File.ReadAllText(inputFile), Path.GetFileName(inputFile)));
+            }
+            catch (Exception error) when (error is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("DozerDuo: input: " + error.Message);
+                return 2;
+            }
+        }
+        if (!session.Start())
+        {
+            Console.Error.WriteLine("DozerDuo: " + session.Runtime.ContentError);
+            return 1;
+        }
+        HeadlessLoop.Run(session.Runtime, options.Frames, options.Dt ?? 1f / 60f);
+        if (options.DumpFile is { } dumpFile) WriteDump(session, dumpFile);
+        return 0;
+    }
+
+    private static void WriteDump(Session session, string target)
+    {
+        if (target == "-")
+        {
+            using var stdout = Console.OpenStandardOutput();
+            SceneDump.Write(stdout, session.Runtime, session.Registry);
+            stdout.WriteByte((byte)'\n');
+            return;
+        }
+        using var file = File.Create(target);
+        SceneDump.Write(file, session.Runtime, session.Registry);
+    }
 }

@@ -76,7 +76,7 @@ public sealed class Runtime
         Time.Now += frameTime;
         Time.FrameTime = frameTime;
 
-        Services.Input.BeginFrame(Time.FrameCount);
+        Services.Input.BeginFrame(Time.FrameCount - 1);
         InputHandling?.Invoke();
 
         Time.Accumulated += frameTime;

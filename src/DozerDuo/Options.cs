@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace DozerDuo.App;
+
+/// <summary>The command line: what to open, how to run it, and what to leave behind.</summary>
+public sealed record Options
+{
+    public const string Help = """
+        DozerDuo: a puzzle game for two bodies, a bulldozer and a runner.
+
+        Usage:
+          DozerDuo [options]                 open the game (the main menu, unless --scene says otherwise)
+          DozerDuo verify [LevelNN ...]      replay each level's solution headless and report (all levels by default)
+
+        Options:
+          --scene NAME        the scene to open (default: the project's start scene)
+          --data-dir DIR      the private data folder for saves, settings and the log
+                              (default: $XDG_DATA_HOME/DozerDuo, else ~/.local/share/DozerDuo)
+          --headless          no window and no audio device
+          --frames N          run N frames, then exit (default: until the game quits)
+          --dt SECONDS        a fixed frame time (default: 1/60 headless, real time in the window)
+          --input FILE        a scripted input file: lines of "FRAME ACTION ARGS", frames from 0;
+                              actions: axis NAME VALUE | key NAME down|up | click OBJECT | slide OBJECT VALUE
+          --dump FILE         at exit, write a JSON snapshot of the scene, its objects, labels and log (- for stdout)
+          --screenshot FILE   at exit, save a PNG of the window's last frame (with --frames)
+          --no-ads            never show adverts
+          --ads               show adverts in a headless run too (they are off there by default)
+          --help              this text
+        """;
+
+    public string? Command { get; init; }
+    public List<string> CommandArguments { get; init; } = new();
+    public string? Scene { get; init; }
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public long? Frames { get; init; }
+    public float? Dt { get; init; }
+    public string? InputFile { get; init; }
+    public string? DumpFile { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public bool? Ads { get; init; }
+    public bool ShowHelp { get; init; }
+
+    /// <exception cref="FormatException">An unknown option or a bad value; the message says which.</exception>
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var options = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{arg} needs a value");
+            options = arg switch
+            {
+                "--help" or "-h" => options with { ShowHelp = true },
+                "--scene" => options with { Scene = Value() },
+                "--data-dir" => options with { DataDir = Value() },
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = long.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out long n) ? n : throw new FormatException("--frames takes a whole number") },
+                "--dt" => options with { Dt = float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) && dt > 0 && dt <= 1 ? dt : throw new FormatException("--dt takes seconds above 0, at most 1") },
+                "--input" => options with { InputFile = Value() },
+                "--dump" => options with { DumpFile = Value() },
+                "--screenshot" => options with { ScreenshotFile = Value() },
+                "--no-ads" => options with { Ads = false },
+                "--ads" => options with { Ads = true },
+                _ when arg.StartsWith('-') => throw new FormatException($"unknown option {arg}"),
+                _ when options.Command is null => options with { Command = arg },
+                _ => options.AddArgument(arg),
+            };
+        }
+        if (options.Command is not null and not "verify" and not "bench")
+            throw new FormatException($"unknown command {options.Command}");
+        return options;
+    }
+
+    private Options AddArgument(string argument)
+    {
+        CommandArguments.Add(argument);
+        return this;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace DozerDuo.Platform;
+
+/// <summary>A reference written as an object path, resolved once every object of the scene exists.</summary>
+internal sealed record PathReference(string Path, Type Target);
+
+/// <summary>A list whose items include references: built when the scene is.</summary>
+internal sealed record ReferenceList(Type ListType, Type ItemType, object?[] Items);
+
+/// <summary>
+/// Turns a JSON value into the type a component member declares. Errors say what was expected; the caller adds
+/// the file, object and member.
+/// </summary>
+internal sealed class ValueReader
+{
+    private static readonly JsonSerializerOptions DataOptions = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        IncludeFields = true,
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter(allowIntegerValues: false) },
+    };
+
+    private readonly ProjectSettings project;
+
+    public ValueReader(ProjectSettings project) => this.project = project;
+
+    /// <summary>The value, a <see cref="PathReference"/> or a <see cref="ReferenceList"/>.</summary>
+    public object? Read(JsonElement json, Type type, Func<string, string> rewritePath)
+    {
+        if (IsReference(type)) return ReadReference(json, type, rewritePath);
+        if (type == typeof(float)) return (float)Number(json);
+        if (type == typeof(double)) return Number(json);
+        if (type == typeof(int)) return WholeNumber(json);
+        if (type == typeof(bool))
+            return json.ValueKind is JsonValueKind.True or JsonValueKind.False ? json.GetBoolean() : throw Expected("true or false", json);
+        if (type == typeof(string))
+            return json.ValueKind == JsonValueKind.String ? json.GetString()! : throw Expected("a text", json);
+        if (type == typeof(Color)) return ReadColor(json);
+        if (type == typeof(Vector2)) { var v = Numbers(json, 2, 2); return new Vector2(v[0], v[1]); }
+        if (type == typeof(Vector3)) { var v = Numbers(json, 2, 3); return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f); }
+        if (type == typeof(LayerMask)) return ReadMask(json);
+        if (type.IsEnum) return ReadEnum(json, type);
+        if (ItemTypeOf(type) is { } item) return ReadList(json, type, item, rewritePath);
+        try
+        {
+            return json.Deserialize(type, DataOptions);
+        }
+        catch (JsonException error)
+        {
+            throw new FormatException($"not a valid {type.Name}: {error.Message}");
+        }
+    }
+
+    public static bool IsReference(Type type) =>
+        type == typeof(GameObject) || type == typeof(Transform) || type.IsSubclassOf(typeof(Component));
+
+    public static Type? ItemTypeOf(Type type)
+    {
+        if (type.IsArray) return type.GetElementType();
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return type.GetGenericArguments()[0];
+        return null;
+    }
+
+    private static object? ReadReference(JsonElement json, Type type, Func<string, string> rewritePath) =>
+        json.ValueKind switch
+        {
+            JsonValueKind.Null => null,
+            JsonValueKind.String when json.GetString() is { Length: > 0 } path => new PathReference(rewritePath(path), type),
+            _ => throw Expected("an object path or null", json),
+        };
+
+    private object ReadList(JsonElement json, Type listType, Type itemType, Func<string, string> rewritePath)
+    {
+        if (json.ValueKind != JsonValueKind.Array) throw Expected("a list", json);
+        var items = new object?[json.GetArrayLength()];
+        int i = 0;
+        foreach (var element in json.EnumerateArray()) items[i++] = Read(element, itemType, rewritePath);
+        if (IsReference(itemType)) return new ReferenceList(listType, itemType, items);
+        return MakeList(listType, itemType, items);
+    }
+
+    public static object MakeList(Type listType, Type itemType, object?[] items)
+    {
+        if (listType.IsArray)
+        {
+            var array = Array.CreateInstance(itemType, items.Length);
+            for (int i = 0; i < items.Length; i++) array.SetValue(items[i], i);
+            return array;
+        }
+        var list = (IList)Activator.CreateInstance(listType)!;
+        foreach (var item in items) list.Add(item);
+        return list;
+    }
+
+    private static double Number(JsonElement json) =>
+        json.ValueKind == JsonValueKind.Number ? json.GetDouble() : throw Expected("a number", json);
+
+    private static int WholeNumber(JsonElement json) =>
+        json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out int value) ? value : throw Expected("a whole number", json);
+
+    private static float[] Numbers(JsonElement json, int least, int most)
+    {
+        if (json.ValueKind != JsonValueKind.Array || json.GetArrayLength() < least || json.GetArrayLength() > most)
+            throw Expected(least == most ? $"a list of {least} numbers" : $"a list of {least} to {most} numbers", json);
+        var values = new float[json.GetArrayLength()];
+        int i = 0;
+        foreach (var element in json.EnumerateArray()) values[i++] = (float)Number(element);
+        return values;
+    }
+
+    private static Color ReadColor(JsonElement json)
+    {
+        if (json.ValueKind == JsonValueKind.String)
+        {
+            string text = json.GetString()!;
+            if (text.Length is 7 or 9 && text[0] == '#' &&
+                uint.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint hex))
+            {
+                if (text.Length == 7) hex = (hex << 8) | 0xFF;
+                return new Color((hex >> 24) / 255f, ((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f);
+            }
+            throw Expected("a colour \"#RRGGBB\" or \"#RRGGBBAA\"", json);
+        }
+        var v = Numbers(json, 3, 4);
+        return new Color(v[0], v[1], v[2], v.Length > 3 ? v[3] : 1f);
+    }
+
+    private LayerMask ReadMask(JsonElement json)
+    {
+        if (json.ValueKind != JsonValueKind.Array) throw Expected("a list of layer names", json);
+        var mask = LayerMask.None;
+        foreach (var element in json.EnumerateArray())
+        {
+            string name = element.ValueKind == JsonValueKind.String ? element.GetString()! : throw Expected("a layer name", element);
+            int number = project.LayerNumber(name);
+            if (number < 0) throw new FormatException($"unknown layer \"{name}\"");
+            mask = mask.With(number);
+        }
+        return mask;
+    }
+
+    private static object ReadEnum(JsonElement json, Type type)
+    {
+        if (json.ValueKind == JsonValueKind.String && Enum.TryParse(type, json.GetString(), ignoreCase: false, out var value) &&
+            json.GetString()!.Split(',').All(part => Enum.IsDefined(type, part.Trim())))
+            return value!;
+        throw Expected($"one of {string.Join(", ", Enum.GetNames(type))}", json);
+    }
+
+    private static FormatException Expected(string what, JsonElement json)
+    {
+        string seen = json.ValueKind == JsonValueKind.String ? $"\"{json.GetString()}\"" : json.GetRawText();
+        if (seen.Length > 40) seen = seen[..40] + "…";
+        return new FormatException($"expected {what}, found {seen}");
+    }
+}
