@@ -1,5 +1,4 @@
 using DozerDuo.Platform;
-using DozerDuo.Platform.Storage;
 
 namespace DozerDuo.App;
 

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace DozerDuo.Platform.Storage;
+namespace DozerDuo.Platform;
 
 /// <summary>
 /// The application log: each line goes to stderr, to the log file in the data folder and to memory, where the

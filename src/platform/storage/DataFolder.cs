@@ -1,4 +1,4 @@
-namespace DozerDuo.Platform.Storage;
+namespace DozerDuo.Platform;
 
 /// <summary>
 /// The application's private data folder. Nothing is created here: each write creates the folder when it

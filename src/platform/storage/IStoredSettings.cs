@@ -1,4 +1,4 @@
-namespace DozerDuo.Platform.Storage;
+namespace DozerDuo.Platform;
 
 /// <summary>Named single-precision values that persist between runs.</summary>
 public interface IStoredSettings

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace DozerDuo.Platform.Storage;
+namespace DozerDuo.Platform;
 
 /// <summary>The last <c>capacity</c> lines, oldest first; older lines fall off without copying the rest.</summary>
 internal sealed class RecentLines(int capacity) : IReadOnlyList<string>

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 
-namespace DozerDuo.Platform.Storage;
+namespace DozerDuo.Platform;
 
 /// <summary>
 /// The save-file format shared by the budget and progress files: one JSON object with one numeric member,

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace DozerDuo.Platform.Storage;
+namespace DozerDuo.Platform;
 
 /// <summary>
 /// Stored settings kept in one flat JSON object of name to number in the data folder, e.g. {"save":0.5}.

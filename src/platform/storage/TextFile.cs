@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace DozerDuo.Platform.Storage;
+namespace DozerDuo.Platform;
 
 /// <summary>Whole-file text reads and writes for small data files, tolerant of every file-system fault.</summary>
 internal static class TextFile

@@ -19,8 +19,8 @@ public sealed class Sample : Component
     public Transform? point;
     public Sample? other;
     public GameObject[] list = Array.Empty<GameObject>();
-    [SceneField] private float hidden;
-    private float unreachable;
+    [SceneField] private float hidden = 0;
+    private float unreachable = 0;
 
     public float Hidden => hidden + unreachable;
 
@@ -105,7 +105,7 @@ public class SceneFileTests
               "objects": [
                 { "name": "Holder" },
                 { "name": "Dozer", "parent": "Holder", "prefab": "Machine", "position": [4, 5],
-                  "set": { "Sample.speed": 9, "Arm/Sample.count": 3, "Arm.active": false } }
+                  "set": { "Sample.speed": 9, "Arm/Sample.count": 3, "Arm/active": false } }
               ]
             }
             """,

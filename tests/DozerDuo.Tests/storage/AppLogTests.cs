@@ -1,4 +1,3 @@
-using DozerDuo.Platform.Storage;
 using Xunit;
 
 namespace DozerDuo.Tests.Storage;

@@ -1,5 +1,4 @@
 using System.Text;
-using DozerDuo.Platform.Storage;
 using Xunit;
 
 namespace DozerDuo.Tests.Storage;
