@@ -1,40 +1,145 @@
-using DozerDuo.Platform;
-
 namespace DozerDuo.Tests;
 
 public class LifecycleTests
 {
+    /// <summary>Writes every callback it receives into a shared journal.</summary>
     private sealed class Recorder : Component
     {
-        public static readonly List<string> Calls = new();
+        public List<string> Journal = new();
         public string Label = "";
+        public Action? OnStepDo;
 
-        protected internal override void OnWake() => Calls.Add(Label + ".wake");
-        protected internal override void OnEnable() => Calls.Add(Label + ".enable");
-        protected internal override void OnDisable() => Calls.Add(Label + ".disable");
-        protected internal override void OnStart() => Calls.Add(Label + ".start");
-        protected internal override void OnPhysicsStep() => Calls.Add(Label + ".step");
-        protected internal override void OnFrame() => Calls.Add(Label + ".frame");
+        protected internal override void OnWake() => Journal.Add(Label + ".wake");
+        protected internal override void OnEnable() => Journal.Add(Label + ".enable");
+        protected internal override void OnDisable() => Journal.Add(Label + ".disable");
+        protected internal override void OnStart() => Journal.Add(Label + ".start");
+        protected internal override void OnPhysicsStep() { Journal.Add(Label + ".step"); OnStepDo?.Invoke(); }
+        protected internal override void OnFrame() => Journal.Add(Label + ".frame");
+    }
+
+    private static Recorder Add(GameObject to, string label, List<string> journal, bool enabled = true)
+    {
+        var recorder = to.AddComponent<Recorder>();
+        recorder.Label = label;
+        recorder.Journal = journal;
+        recorder.Enabled = enabled;
+        return recorder;
     }
 
     [Fact]
-    public void Wake_and_enable_at_load_then_start_before_the_first_step()
+    public void Load_wakes_every_component_and_enables_the_enabled_then_starts_come_before_the_first_step()
     {
-        Recorder.Calls.Clear();
+        var journal = new List<string>();
         var game = new TestGame();
         game.Load("One", scene =>
         {
-            var a = scene.CreateObject("A");
-            a.AddComponent<Recorder>().Label = "a";
-            var b = scene.CreateObject("B");
-            var rb = b.AddComponent<Recorder>();
-            rb.Label = "b";
-            rb.Enabled = false;
+            Add(scene.CreateObject("A"), "a", journal);
+            Add(scene.CreateObject("B"), "b", journal, enabled: false);
         });
-        Assert.Equal(new[] { "a.wake", "a.enable", "b.wake" }, Recorder.Calls);
+        Assert.Equal(new[] { "a.wake", "a.enable", "b.wake" }, journal);
 
-        Recorder.Calls.Clear();
+        journal.Clear();
         game.Frames(2, 0.02f);
-        Assert.Equal(new[] { "a.start", "a.step", "a.frame", "a.step", "a.frame" }, Recorder.Calls);
+        Assert.Equal(new[] { "a.start", "a.step", "a.frame", "a.step", "a.frame" }, journal);
+    }
+
+    [Fact]
+    public void A_component_disabled_at_load_starts_when_first_enabled_and_only_once()
+    {
+        var journal = new List<string>();
+        var game = new TestGame();
+        Recorder late = null!;
+        game.Load("One", scene => late = Add(scene.CreateObject("A"), "late", journal, enabled: false));
+        game.Frames(1, 0.02f);
+        Assert.Equal(new[] { "late.wake" }, journal);
+
+        late.Enabled = true;
+        late.Enabled = false;
+        late.Enabled = true;
+        game.Frames(1, 0.02f);
+
+        Assert.Equal(new[] { "late.wake", "late.enable", "late.disable", "late.enable", "late.start", "late.step", "late.frame" }, journal);
+    }
+
+    [Fact]
+    public void A_component_enabled_during_a_physics_step_starts_before_the_frame_calls_of_that_frame()
+    {
+        var journal = new List<string>();
+        var game = new TestGame();
+        game.Load("One", scene =>
+        {
+            var panel = scene.CreateObject("Panel");
+            Add(panel, "panel", journal);
+            panel.SetActive(false);
+            var trigger = Add(scene.CreateObject("Gate"), "gate", journal);
+            trigger.OnStepDo = () => panel.SetActive(true);
+        });
+        journal.Clear();
+        game.Frames(1, 0.02f);
+
+        Assert.Equal(new[] { "gate.start", "gate.step", "panel.wake", "panel.enable", "panel.start", "panel.frame", "gate.frame" }, journal);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_its_children_and_their_components_stop()
+    {
+        var journal = new List<string>();
+        var game = new TestGame();
+        GameObject parent = null!;
+        game.Load("One", scene =>
+        {
+            parent = scene.CreateObject("Parent");
+            Add(scene.CreateObject("Child", parent: parent), "child", journal);
+        });
+        game.Frames(1, 0.02f);
+        journal.Clear();
+
+        parent.SetActive(false);
+        game.Frames(1, 0.02f);
+
+        Assert.Equal(new[] { "child.disable" }, journal);
+        Assert.False(parent.FindChild("Child")!.ActiveInHierarchy);
+        Assert.True(parent.FindChild("Child")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Destroy_removes_the_object_and_its_children_at_the_end_of_the_frame()
+    {
+        var journal = new List<string>();
+        var game = new TestGame();
+        GameObject box = null!;
+        game.Load("One", scene =>
+        {
+            box = scene.CreateObject("Box", "Box");
+            Add(scene.CreateObject("Lid", parent: box), "lid", journal);
+            Add(scene.CreateObject("Watcher"), "watcher", journal).OnStepDo = () =>
+            {
+                box.Destroy();
+                journal.Add(game.Scene.FindWithTag("Box") is null ? "gone" : "still there");
+            };
+        });
+        game.Frames(1, 0.02f);
+
+        Assert.Contains("still there", journal);
+        Assert.True(box.IsRemoved);
+        Assert.Null(game.Scene.FindWithTag("Box"));
+        Assert.DoesNotContain(game.Scene.Objects, o => o.Name == "Lid");
+    }
+
+    [Fact]
+    public void An_exception_in_a_callback_is_logged_once_with_the_object_path_and_the_game_goes_on()
+    {
+        var journal = new List<string>();
+        var game = new TestGame();
+        game.Load("One", scene =>
+        {
+            var parent = scene.CreateObject("Level");
+            Add(scene.CreateObject("Faulty", parent: parent), "faulty", journal).OnStepDo = () => throw new InvalidOperationException("boom");
+            Add(scene.CreateObject("Fine"), "fine", journal);
+        });
+        game.Frames(3, 0.02f);
+
+        Assert.Single(game.Log.Lines, line => line.Contains("Level/Faulty") && line.Contains("boom"));
+        Assert.Equal(3, journal.Count(entry => entry == "fine.frame"));
     }
 }

@@ -1,0 +1,117 @@
+namespace DozerDuo.Tests;
+
+public class RoutineAndKeepTests
+{
+    private sealed class Delayed : Component
+    {
+        public float Wait = 0.5f;
+        public long? FiredAtFrame;
+
+        protected internal override void OnStart() => StartRoutine(Wait, () => FiredAtFrame = Game.Time.FrameCount);
+    }
+
+    /// <summary>The keep-one pattern: the first of its kind survives scene loads, a later copy removes itself on wake.</summary>
+    private sealed class Keeper : Component
+    {
+        public static Keeper? instance;
+        public int Starts;
+
+        protected internal override void OnWake()
+        {
+            if (instance is not null && !instance.GameObject.IsRemoved)
+            {
+                GameObject.RemoveNow();
+                return;
+            }
+            instance = this;
+            GameObject.KeepAcrossSceneLoads();
+        }
+
+        protected internal override void OnStart() => Starts++;
+    }
+
+    private sealed class Sibling : Component
+    {
+        public bool Woke, Started;
+        protected internal override void OnWake() => Woke = true;
+        protected internal override void OnStart() => Started = true;
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f / 60f, 31)]
+    [InlineData(1f, 1f / 60f, 61)]
+    [InlineData(0.1f, 1f / 30f, 4)]
+    public void A_routine_waits_its_seconds_of_game_time(float wait, float dt, long expectedFrame)
+    {
+        var game = new TestGame();
+        Delayed delayed = null!;
+        game.Load("One", s => delayed = s.CreateObject("A").AddComponent<Delayed>());
+        delayed.Wait = wait;
+        game.Frames(100, dt);
+        // Started in the first frame at its time; fires in the frame whose time has passed the wait.
+        Assert.Equal(expectedFrame, delayed.FiredAtFrame);
+    }
+
+    [Fact]
+    public void Routines_end_with_their_object_and_with_their_scene()
+    {
+        var game = new TestGame();
+        Delayed destroyed = null!, unloaded = null!;
+        game.Load("One", s =>
+        {
+            destroyed = s.CreateObject("A").AddComponent<Delayed>();
+            unloaded = s.CreateObject("B").AddComponent<Delayed>();
+        });
+        game.Define("Two", _ => { });
+        game.Frames(1);
+        destroyed.GameObject.Destroy();
+        game.Frames(1);
+        game.Runtime.LoadScene("Two");
+        game.Frames(60);
+
+        Assert.Null(destroyed.FiredAtFrame);
+        Assert.Null(unloaded.FiredAtFrame);
+        Assert.Equal(0, game.Runtime.Routines.Count);
+    }
+
+    [Fact]
+    public void A_kept_object_survives_loads_and_a_later_copy_removes_itself_on_wake_and_never_starts()
+    {
+        Keeper.instance = null;
+        var game = new TestGame();
+        Sibling copySibling = null!;
+        game.Define("Menu", s => s.CreateObject("Store", "Box").AddComponent<Keeper>());
+        game.Define("Level", s =>
+        {
+            var copy = s.CreateObject("Store", "Box");
+            copy.AddComponent<Keeper>();
+            copySibling = copy.AddComponent<Sibling>();
+        });
+        game.Load("Menu");
+        var first = Keeper.instance!;
+        game.Frames(1);
+        game.Runtime.LoadScene("Level");
+        game.Frames(2);
+
+        Assert.Same(first, Keeper.instance);
+        Assert.Same(first.GameObject, game.Scene.FindWithTag("Box"));
+        Assert.Equal(1, first.Starts);
+        Assert.False(copySibling.Woke);
+        Assert.False(copySibling.Started);
+        Assert.Single(game.Scene.Objects, o => o.Tag == "Box" && !o.IsRemoved);
+        Keeper.instance = null;
+    }
+
+    [Fact]
+    public void A_scene_load_asked_for_during_a_frame_happens_at_its_end()
+    {
+        var game = new TestGame();
+        game.Define("Two", s => s.CreateObject("Second"));
+        game.Load("One", s => s.CreateObject("First"));
+        game.Runtime.LoadScene("Two");
+        Assert.Equal("One", game.Scene.Name);
+        game.Frames(1);
+        Assert.Equal("Two", game.Scene.Name);
+        Assert.NotNull(game.Scene.Find("Second"));
+    }
+}
