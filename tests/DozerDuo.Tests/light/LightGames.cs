@@ -10,6 +10,9 @@ public static class LightGames
 {
     public const string Level = "Level";
 
+    /// <summary>Fixture frames last one physics step, so what code moves between frames is where the next trace looks.</summary>
+    public const float Step = FrameClock.FixedStep;
+
     private static readonly string ShippedContent = Path.Combine(AppContext.BaseDirectory, "content");
     private static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "fixtures", "light");
 
@@ -47,12 +50,12 @@ public static class LightGames
         scene.CreateObject("Ads", World.Tags.Ads).AddComponent<InterstitialAdHolder>();
 
     /// <summary>Runs frames until the scene is replaced; how many that took, or -1 within the limit.</summary>
-    public static int FramesUntilReload(TestGame game, int limit = 600)
+    public static int FramesUntilReload(TestGame game, int limit = 600, float dt = TestGame.Dt)
     {
         var before = game.Scene;
         for (int frame = 1; frame <= limit; frame++)
         {
-            game.Frames(1);
+            game.Frames(1, dt);
             if (game.Scene != before) return frame;
         }
         return -1;
