@@ -43,7 +43,10 @@ internal sealed class BodyAnchor
         bodyPosition = placedPosition.ToAether();
         bodyRadians = placedDegrees * AetherConvert.DegreesToRadians;
         Body = world.CreateBody(bodyPosition, bodyRadians, AetherBodyType.Kinematic);
+        // Gravity is ours (Aether's ignores the gravity scale); nothing in the game is fast enough to tunnel, and
+        // Aether's continuous collision allocates on every step.
         Body.IgnoreGravity = true;
+        Body.IgnoreCCD = true;
         Body.Tag = this;
         if (owner is null) return;
         Body.LinearDamping = owner.LinearDrag;

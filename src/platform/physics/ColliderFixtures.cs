@@ -5,7 +5,7 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// The Aether fixtures that stand for one collider on the body it belongs to. They are rebuilt only when the shape,
-/// its place on the body, its scale or the body itself changes; the trigger flag and the layer are set in place.
+/// its place on the body, its scale or the body itself changes; the trigger flag and the layer only re-filter them.
 /// </summary>
 internal sealed class ColliderFixtures
 {
@@ -20,7 +20,8 @@ internal sealed class ColliderFixtures
 
     public IReadOnlyList<Fixture> List => fixtures;
 
-    /// <summary>Brings the fixtures in line with the collider; true when Aether must look for new pairs.</summary>
+    /// <summary>Brings the fixtures in line with the collider; true when they were re-filtered and Aether must
+    /// look for new pairs.</summary>
     public bool Sync(Collider collider, BodyAnchor anchor, in ShapeFrame where, LayerTable layers)
     {
         if (anchor != Anchor || where != frame || collider.ShapeVersion != shapeVersion)
@@ -28,14 +29,10 @@ internal sealed class ColliderFixtures
             Rebuild(collider, anchor, where, layers);
             return false;
         }
-        if (collider.IsTrigger != trigger)
-        {
-            trigger = collider.IsTrigger;
-            foreach (var fixture in fixtures) fixture.IsSensor = trigger;
-        }
-        if (collider.GameObject.Layer == layer) return false;
+        if (collider.IsTrigger == trigger && collider.GameObject.Layer == layer) return false;
+        trigger = collider.IsTrigger;
         layer = collider.GameObject.Layer;
-        foreach (var fixture in fixtures) layers.Filter(fixture, layer);
+        foreach (var fixture in fixtures) layers.Filter(fixture, layer, trigger);
         return fixtures.Count > 0;
     }
 
@@ -69,8 +66,7 @@ internal sealed class ColliderFixtures
         {
             var fixture = anchor.Body.CreateFixture(shape);
             fixture.Tag = collider;
-            fixture.IsSensor = trigger;
-            layers.Filter(fixture, layer);
+            layers.Filter(fixture, layer, trigger);
             fixtures.Add(fixture);
         }
         shapes.Clear();

@@ -1,4 +1,3 @@
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
@@ -10,6 +9,7 @@ namespace DozerDuo.Platform;
 /// Finds, after each step, which solid colliders touch and which triggers overlap what, compares that with the
 /// step before and queues the enters and exits, to be delivered once the world is unlocked. Aether's own contact
 /// events are never used: it ends contacts on a body-type change and ignores two static bodies, and ours must not.
+/// Triggers take no part in Aether's contacts at all; their overlaps are found here through the broad phase.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -39,7 +39,7 @@ internal sealed class ContactTracker
         current.Clear();
         CollectSolidContacts();
         CollectTriggerOverlaps(colliders);
-        current.Sort(PairOrder.Instance);
+        current.Sort(PairOrder.Comparison);
         RemoveRepeats(current);
         QueueChanges();
         (previous, current) = (current, previous);
@@ -72,9 +72,10 @@ internal sealed class ContactTracker
         var head = world.ContactList;
         for (AetherContact contact = head.Next; contact != head; contact = contact.Next)
         {
-            if (!contact.IsTouching || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) continue;
+            if (!contact.IsTouching) continue;
             var a = (Collider)contact.FixtureA.Tag;
             var b = (Collider)contact.FixtureB.Tag;
+            if (a.IsTrigger || b.IsTrigger) continue;
             if (a.Fixtures.Anchor is not { } anchorA || b.Fixtures.Anchor is not { } anchorB) continue;
             if (!anchorA.IsDynamic && !anchorB.IsDynamic) continue;
             if (!layers.Interact(a.GameObject.Layer, b.GameObject.Layer)) continue;
@@ -111,7 +112,7 @@ internal sealed class ContactTracker
         if (otherAnchor.Place == probeAnchor.Place) return true;
         if (!layers.Interact(probe.GameObject.Layer, other.GameObject.Layer)) return true;
         neighbour.Body.GetTransform(out var transform);
-        if (Collision.TestOverlap(probeFixture.Shape, 0, neighbour.Shape, 0, ref probeTransform, ref transform))
+        if (ShapeOverlap.Test(probeFixture.Shape, ref probeTransform, neighbour.Shape, ref transform))
             current.Add(new Pair(probe, probeAnchor.Place, other, otherAnchor.Place, trigger: true));
         return true;
     }
@@ -188,6 +189,9 @@ internal sealed class ContactTracker
     private sealed class PairOrder : IComparer<Pair>
     {
         public static readonly PairOrder Instance = new();
+
+        // Cached: sorting with a comparer object would make a delegate every time.
+        public static readonly Comparison<Pair> Comparison = Instance.Compare;
 
         public int Compare(Pair x, Pair y)
         {

@@ -20,9 +20,10 @@ internal sealed class LayerTable
 
     public bool Interact(int a, int b) => (interacts[a] & (1 << b)) != 0;
 
-    public void Filter(Fixture fixture, int layer)
+    /// <summary>Triggers collide with nothing in Aether: the facade tracks their overlaps itself.</summary>
+    public void Filter(Fixture fixture, int layer, bool trigger)
     {
         fixture.CollisionCategories = (Category)(1 << layer);
-        fixture.CollidesWith = (Category)interacts[layer];
+        fixture.CollidesWith = trigger ? Category.None : (Category)interacts[layer];
     }
 }

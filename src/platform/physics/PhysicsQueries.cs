@@ -123,7 +123,7 @@ internal sealed class PhysicsQueries
         var collider = (Collider)fixture.Tag;
         if (!Counts(collider)) return true;
         fixture.Body.GetTransform(out var transform);
-        if (!Collision.TestOverlap(circle, 0, fixture.Shape, 0, ref circleTransform, ref transform)) return true;
+        if (!ShapeOverlap.Test(circle, ref circleTransform, fixture.Shape, ref transform)) return true;
         best = collider;
         if (found is null) return false;
         if (!found.Contains(collider)) found.Add(collider);
