@@ -180,6 +180,19 @@ internal sealed class BodyAnchor
         WriteBack();
     }
 
+    /// <summary>
+    /// After every body has written back: an object whose parent's body just moved has moved with it, and its own
+    /// body goes along now rather than a step late.
+    /// </summary>
+    public void FollowParent()
+    {
+        ReadPlace(out var position, out float degrees);
+        if (position == placedPosition && degrees == placedDegrees) return;
+        placedPosition = position;
+        placedDegrees = degrees;
+        MoveBody(position.ToAether(), degrees * AetherConvert.DegreesToRadians, findContacts: false);
+    }
+
     public void Destroy()
     {
         if (Owner is { } owner && Type != BodyType.Static) owner.StoredVelocity = Velocity;

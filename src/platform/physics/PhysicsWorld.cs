@@ -152,6 +152,8 @@ public sealed class PhysicsWorld : IDisposable
 
         foreach (var body in bodies) body.Anchor!.FinishStep();
         foreach (var collider in colliders) collider.OwnAnchor?.FinishStep();
+        foreach (var body in bodies) body.Anchor!.FollowParent();
+        foreach (var collider in colliders) collider.OwnAnchor?.FollowParent();
         contacts.Collect(colliders);
     }
 

@@ -242,6 +242,29 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_box_with_its_own_body_carried_under_a_moving_object_goes_along()
+    {
+        var game = new TestGame();
+        GameObject grabber = null!, box = null!;
+        game.Load("Carry", scene =>
+        {
+            grabber = Box(scene, "Grabber", Vector2.Zero, new Vector2(0.5f, 0.5f), BodyType.Dynamic, trigger: true);
+            Body(grabber).Velocity = new Vector2(2, 0);
+            box = Box(scene, "Box", new Vector2(0, 1), body: BodyType.Static);
+        });
+        game.Frames(1, Step);
+
+        box.Transform.SetParent(grabber.Transform);
+        game.Seconds(1f, Step);
+
+        Assert.True(At(grabber).X > 1.9f, "the grabber moved on");
+        Assert.True(game.Scene.Physics.Raycast(new Vector2(At(box).X - 5, 1), Vector2.UnitX, 10, LayerMask.All,
+            out var hit));
+        Assert.Same(box.GetComponent<BoxCollider>(), hit.Collider);
+        Assert.Equal(At(box).X - 0.5f, hit.Point.X, 3);
+    }
+
+    [Fact]
     public void The_object_scale_scales_the_shape_also_when_it_changes_later()
     {
         var game = new TestGame();
@@ -259,6 +282,11 @@ public class BodyTests
         game.Frames(1, Step);
         Assert.True(physics.Raycast(new Vector2(-5, 0), Vector2.UnitX, 10, LayerMask.All, out var shrunk));
         Assert.Equal(-0.45f, shrunk.Point.X, 3);
+
+        box.Transform.LocalScale = new Vector3(-0.9f, 0.9f, 1);
+        game.Frames(1, Step);
+        Assert.True(physics.Raycast(new Vector2(-5, 0), Vector2.UnitX, 10, LayerMask.All, out var mirrored));
+        Assert.Equal(-0.45f, mirrored.Point.X, 3);
     }
 
     /// <summary>Moves its body toward a target by at most 3 units a second, placing it each physics step.</summary>

@@ -144,4 +144,29 @@ public class ContactTests
 
         Assert.Equal(new[] { "contact enter Box", "contact exit Box", "overlap enter Box" }, Log(floor).Events);
     }
+
+    [Fact]
+    public void A_layer_change_ends_a_solid_contact_and_changing_it_back_begins_one_at_the_next_step()
+    {
+        var project = TestGame.DefaultProject();
+        project.SetLayersInteract(0, 9, false);
+        var game = new TestGame(project);
+        GameObject box = null!, floor = null!;
+        game.Load("Layers", scene =>
+        {
+            floor = Box(scene, "Floor", new Vector2(0, -1));
+            box = Box(scene, "Box", Vector2.Zero, new Vector2(0.98f, 0.98f), BodyType.Dynamic);
+            Log(floor);
+        });
+        game.Frames(2, Step);
+        Assert.Equal(new[] { "contact enter Box" }, Log(floor).Events);
+
+        box.Layer = 9;
+        game.Frames(1, Step);
+        Assert.Equal(new[] { "contact enter Box", "contact exit Box" }, Log(floor).Events);
+
+        box.Layer = 0;
+        game.Frames(1, Step);
+        Assert.Equal(new[] { "contact enter Box", "contact exit Box", "contact enter Box" }, Log(floor).Events);
+    }
 }

@@ -90,6 +90,29 @@ public class OverlapTests
         Assert.Empty(Log(carrier).Events);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collider_wholly_inside_another_overlaps_it(bool innerIsTrigger)
+    {
+        var game = new TestGame();
+        GameObject outer = null!;
+        game.Load("Nested", scene =>
+        {
+            outer = Box(scene, "Outer", Vector2.Zero, new Vector2(4, 4), trigger: !innerIsTrigger);
+            Box(scene, "Inner", new Vector2(0.5f, 0.5f), new Vector2(0.2f, 0.2f), trigger: innerIsTrigger);
+            var ball = scene.CreateObject("Ball");
+            var circle = ball.AddComponent<CircleCollider>();
+            circle.Radius = 0.1f;
+            circle.IsTrigger = innerIsTrigger;
+            Log(outer);
+        });
+
+        game.Frames(2, Step);
+
+        Assert.Equal(new[] { "overlap enter Inner", "overlap enter Ball" }, Log(outer).Events);
+    }
+
     [Fact]
     public void Notifications_come_in_creation_order_with_the_fixed_step_as_frame_time()
     {

@@ -123,12 +123,14 @@ public class QueryTests
     [InlineData("disabled")]
     [InlineData("inactive")]
     [InlineData("destroyed")]
+    [InlineData("body disabled")]
     public void Queries_never_report_a_collider_that_takes_no_part(string how)
     {
         var game = Lane();
         var near = game.Scene.FindPath("Near")!;
         switch (how)
         {
+            case "body disabled": AddBody(near, BodyType.Static).Enabled = false; break;
             case "disabled": near.GetComponent<BoxCollider>()!.Enabled = false; break;
             case "inactive": near.SetActive(false); break;
             case "destroyed": near.RemoveNow(); break;
@@ -166,6 +168,23 @@ public class QueryTests
         Assert.Equal(expected, string.Join(",", found.Select(c => c.GameObject.Name)));
         Assert.Equal(found.Count, count);
         Assert.Equal(count > 0, physics.OverlapCircle(new Vector2(x, 0), radius, mask));
+    }
+
+    [Fact]
+    public void A_concave_polygon_keeps_its_notch()
+    {
+        var game = new TestGame();
+        game.Load("Notch", scene =>
+            scene.CreateObject("L").AddComponent<PolygonCollider>().Points = new Vector2[]
+            {
+                new(0, 0), new(2, 0), new(2, 1), new(1, 1), new(1, 2), new(0, 2),
+            });
+        var physics = game.Scene.Physics;
+
+        Assert.True(physics.Raycast(new Vector2(1.5f, 5), -Vector2.UnitY, 10, LayerMask.All, out var inNotch));
+        Assert.Equal(1f, inNotch.Point.Y, 3);
+        Assert.True(physics.Raycast(new Vector2(0.5f, 5), -Vector2.UnitY, 10, LayerMask.All, out var onTop));
+        Assert.Equal(2f, onTop.Point.Y, 3);
     }
 
     [Fact]
