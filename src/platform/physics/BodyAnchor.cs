@@ -47,7 +47,6 @@ internal sealed class BodyAnchor
         // Aether's continuous collision allocates on every step.
         Body.IgnoreGravity = true;
         Body.IgnoreCCD = true;
-        Body.Tag = this;
         if (owner is null) return;
         Body.LinearDamping = owner.LinearDrag;
         ApplyType();
@@ -128,20 +127,13 @@ internal sealed class BodyAnchor
     /// <summary>A dynamic body goes where its transform now is, at once (a placement, keeping its velocity).</summary>
     public void Placed()
     {
-        if (!IsDynamic) return;
-        ReadPlace(out placedPosition, out placedDegrees);
-        MoveBody(placedPosition.ToAether(), placedDegrees * AetherConvert.DegreesToRadians);
+        if (IsDynamic && PlaceMoved(out var position, out float radians)) MoveBody(position, radians);
     }
 
     /// <summary>Takes up a move that code made to the transform since the last step.</summary>
     public void FollowTransform(float seconds)
     {
-        ReadPlace(out var position, out float degrees);
-        if (position == placedPosition && degrees == placedDegrees) return;
-        placedPosition = position;
-        placedDegrees = degrees;
-        var target = position.ToAether();
-        float radians = degrees * AetherConvert.DegreesToRadians;
+        if (!PlaceMoved(out var target, out float radians)) return;
         if (IsDynamic)
         {
             MoveBody(target, radians);
@@ -186,11 +178,7 @@ internal sealed class BodyAnchor
     /// </summary>
     public void FollowParent()
     {
-        ReadPlace(out var position, out float degrees);
-        if (position == placedPosition && degrees == placedDegrees) return;
-        placedPosition = position;
-        placedDegrees = degrees;
-        MoveBody(position.ToAether(), degrees * AetherConvert.DegreesToRadians, findContacts: false);
+        if (PlaceMoved(out var position, out float radians)) MoveBody(position, radians, findContacts: false);
     }
 
     public void Destroy()
@@ -237,6 +225,18 @@ internal sealed class BodyAnchor
     {
         AetherVector2 position = Body.Position;
         Body.SetTransform(ref position, Body.Rotation);
+    }
+
+    /// <summary>Whether the transform left the place the body last matched; if so, that is the place now.</summary>
+    private bool PlaceMoved(out AetherVector2 position, out float radians)
+    {
+        ReadPlace(out var now, out float degrees);
+        position = now.ToAether();
+        radians = degrees * AetherConvert.DegreesToRadians;
+        if (now == placedPosition && degrees == placedDegrees) return false;
+        placedPosition = now;
+        placedDegrees = degrees;
+        return true;
     }
 
     private void ReadPlace(out Vector2 position, out float degrees)

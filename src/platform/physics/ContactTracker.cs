@@ -1,5 +1,4 @@
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 

@@ -106,6 +106,25 @@ public class ContactTests
     }
 
     [Fact]
+    public void Freezing_and_freeing_a_body_mid_contact_reports_nothing()
+    {
+        var rig = new Rig(BodyType.Dynamic);
+        rig.Game.Seconds(0.5f, Step);
+        var box = Body(rig.Box);
+
+        box.Constraints = Constraints.FreezeAll;
+        rig.Game.Seconds(0.3f, Step);
+        float held = At(rig.Box).Y;
+        rig.Game.Seconds(0.3f, Step);
+        Assert.Equal(held, At(rig.Box).Y);
+
+        box.Constraints = Constraints.FreezeRotation;
+        rig.Game.Seconds(0.3f, Step);
+        Assert.True(At(rig.Box).Y > held + 0.2f, "shoved again once free");
+        Assert.Equal(new[] { "contact enter Blade" }, Log(rig.Box).Events);
+    }
+
+    [Fact]
     public void Turning_the_only_dynamic_body_static_ends_a_solid_contact()
     {
         var game = new TestGame();
