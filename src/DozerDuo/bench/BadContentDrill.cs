@@ -37,11 +37,14 @@ public static class BadContentDrill
         string data = BenchFolders.CreateTemporary("bad-content-data");
         try
         {
+            WriteCase(sample, root, new Random(seed), damage: false);
+            if (LoadCase(root, data, sample.Scenes.Keys.First(), out string? sampleProblem) != true)
+                return new Outcome(0, 0, [$"the undamaged sample {sample.Name} does not load: {sampleProblem}"]);
             for (int i = 0; i < cases; i++)
             {
                 int caseSeed = HashCode.Combine(seed, i);
                 var random = new Random(caseSeed);
-                var (file, scene, change) = WriteCase(sample, root, random);
+                var (file, scene, change) = WriteCase(sample, root, random, damage: true);
                 string where = $"case {i} (seed {seed}, {file}: {change})";
                 try
                 {
@@ -66,8 +69,8 @@ public static class BadContentDrill
         return new Outcome(loaded, refused, failures);
     }
 
-    /// <summary>Writes the sample with one file damaged; returns that file, the scene to load and what changed.</summary>
-    private static (string File, string Scene, string Change) WriteCase(ContentSample sample, string root, Random random)
+    /// <summary>Writes the sample, with one file damaged if asked; returns that file, the scene to load and what changed.</summary>
+    private static (string File, string Scene, string Change) WriteCase(ContentSample sample, string root, Random random, bool damage)
     {
         BenchFolders.TryDelete(Path.Combine(root, "scenes"));
         BenchFolders.TryDelete(Path.Combine(root, "prefabs"));
@@ -85,8 +88,8 @@ public static class BadContentDrill
         void Write(string relative, string text)
         {
             string path = Path.Combine(root, relative);
-            if (relative == file) File.WriteAllBytes(path, ContentMutator.Mutate(text, random, out change));
-            else File.WriteAllText(path, text, Encoding.UTF8);
+            if (damage && relative == file) File.WriteAllBytes(path, ContentMutator.Mutate(text, random, out change));
+            else File.WriteAllText(path, text);
         }
 
         Write("project.json", sample.Project);

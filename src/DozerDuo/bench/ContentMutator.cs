@@ -39,7 +39,8 @@ public static class ContentMutator
     {
         var changes = new List<string>();
         byte[] bytes = Encoding.UTF8.GetBytes(text);
-        int count = random.Next(1, 4);
+        // Mostly one change, so that a fair share of cases still load and the build gets exercised too.
+        int count = random.Next(10) switch { < 6 => 1, < 9 => 2, _ => 3 };
         for (int i = 0; i < count; i++)
         {
             string? change = random.Next(10) < 7 ? TryTreeChange(ref bytes, random) : null;
