@@ -25,8 +25,8 @@ public static class BadContentDrill
     {
         var clock = Stopwatch.StartNew();
         var outcome = RunCases(sample, cases, seed);
-        return new DrillReport($"bad content ({sample.Name}: {outcome.Loaded} loaded, {outcome.Refused} refused)", cases,
-            outcome.Failures, clock.Elapsed.TotalSeconds);
+        return new DrillReport($"bad content ({sample.Name})", cases, outcome.Failures, clock.Elapsed.TotalSeconds,
+            $"{outcome.Loaded} loaded, {outcome.Refused} refused");
     }
 
     public static Outcome RunCases(ContentSample sample, int cases, int seed)
@@ -42,8 +42,8 @@ public static class BadContentDrill
                 return new Outcome(0, 0, [$"the undamaged sample {sample.Name} does not load: {sampleProblem}"]);
             for (int i = 0; i < cases; i++)
             {
-                int caseSeed = HashCode.Combine(seed, i);
-                var random = new Random(caseSeed);
+                // The same seed gives the same cases on every run (HashCode would not).
+                var random = new Random(unchecked(seed * 1_000_003 + i));
                 var (file, scene, change) = WriteCase(sample, root, random, damage: true);
                 string where = $"case {i} (seed {seed}, {file}: {change})";
                 try

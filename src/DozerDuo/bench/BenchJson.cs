@@ -27,6 +27,7 @@ public static class BenchJson
             json.WriteString("name", d.Name);
             json.WriteNumber("cases", d.Cases);
             json.WriteNumber("seconds", Math.Round(d.Seconds, 3));
+            json.WriteString("note", d.Note);
             json.WriteStartArray("failures");
             foreach (var failure in d.Failures) json.WriteStringValue(failure);
             json.WriteEndArray();

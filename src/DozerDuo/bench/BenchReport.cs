@@ -19,8 +19,8 @@ public sealed record BenchMachine(int Cores, string Runtime, string Build)
         typeof(Platform.Runtime).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled == true ? "Debug" : "Release");
 }
 
-/// <summary>One robustness drill: how many cases it ran and what went wrong in which.</summary>
-public sealed record DrillReport(string Name, int Cases, IReadOnlyList<string> Failures, double Seconds)
+/// <summary>One robustness drill: how many cases it ran, what went wrong in which, and a word on the rest.</summary>
+public sealed record DrillReport(string Name, int Cases, IReadOnlyList<string> Failures, double Seconds, string Note = "")
 {
     public bool Passed => Failures.Count == 0;
 }

@@ -33,10 +33,10 @@ public static class BenchTable
         if (drills.Count == 0) return;
 
         output.WriteLine();
-        output.WriteLine($"{"drill",-32} {"cases",7} {"failed",7}  {"seconds",8}");
+        output.WriteLine($"{"drill",-28} {"cases",7} {"failed",7} {"seconds",8}");
         foreach (var d in drills)
         {
-            output.WriteLine($"{d.Name,-32} {d.Cases,7} {d.Failures.Count,7}  {N(d.Seconds, 1),8}");
+            output.WriteLine($"{d.Name,-28} {d.Cases,7} {d.Failures.Count,7} {N(d.Seconds, 1),8}  {d.Note}");
             foreach (var failure in d.Failures.Take(10)) output.WriteLine("  " + failure);
             if (d.Failures.Count > 10) output.WriteLine($"  ... and {d.Failures.Count - 10} more");
         }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace DozerDuo.App;
 
 /// <summary>
@@ -18,7 +20,8 @@ public static class LongRuns
         {
             progress.WriteLine($"long: {what} ...");
             var report = drill();
-            progress.WriteLine($"long: {report.Name}: {report.Cases} cases, {report.Failures.Count} failed, {report.Seconds:F1} s");
+            progress.WriteLine($"long: {report.Name}: {report.Cases} cases, {report.Failures.Count} failed, " +
+                               report.Seconds.ToString("F1", CultureInfo.InvariantCulture) + " s");
             reports.Add(report);
             return report;
         }

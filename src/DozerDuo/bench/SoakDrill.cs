@@ -42,7 +42,8 @@ public static class SoakDrill
                 failures.Add($"{scene}: {error.GetType().Name} escaped: {error.Message}");
             }
         }
-        return new DrillReport(Name, scenes.Count * plan.Reloads, failures, clock.Elapsed.TotalSeconds);
+        return new DrillReport(Name, scenes.Count * plan.Reloads, failures, clock.Elapsed.TotalSeconds,
+            $"{string.Join(", ", scenes)}: {plan.FramesPerReload} frames between reloads");
     }
 
     private static void Soak(Runtime runtime, string scene, SoakPlan plan, List<string> failures)
