@@ -341,14 +341,19 @@ internal static class PuzzleArt
         for (int arm = 0; arm < 4; arm++)
         {
             Shape? swirl = null;
-            for (int i = 0; i < 12; i++)
+            Vector2 Along(float t)
             {
-                float t = i / 11f;
                 float angle = arm * MathF.PI / 2 + t * 2.6f;
-                float radius = 0.44f * (1 - t) + 0.06f;
-                var at = center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-                var dot = Shape.Circle(at.X, at.Y, 0.035f + 0.035f * (1 - t));
-                swirl = swirl is null ? dot : swirl.Union(dot);
+                return center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (0.39f * (1 - t) + 0.06f);
+            }
+            const int steps = 20;
+            for (int i = 0; i < steps; i++)
+            {
+                float t0 = i / (float)steps, t1 = (i + 1) / (float)steps;
+                var (a, b) = (Along(t0), Along(t1));
+                // Each arm thins from the rim towards the middle.
+                var piece = Shape.Capsule(a.X, a.Y, b.X, b.Y, 0.015f + 0.04f * (1 - t0));
+                swirl = swirl is null ? piece : swirl.Union(piece);
             }
             p.Fill(swirl!.Grow(0.015f), Palette.PurpleDark);
             p.Fill(swirl, v => Palette.Mix(Palette.PurpleLight, Palette.Purple, Math.Clamp(Vector2.Distance(v, center) / 0.45f, 0, 1)));

@@ -32,13 +32,14 @@ internal sealed class AdCardDrawer
         text.Draw(Footer(ads), new CanvasRect(frame.X + 40, frame.Bottom - 80, frame.Width - 80, 50), 24, TextAlign.Center, Palette.InkSoft);
     }
 
-    /// <summary>"Click or press a key to go on · 3", written without making a string.</summary>
+    /// <summary>"Click or press a key to go on (3)", written without making a string.</summary>
     private ReadOnlySpan<char> Footer(HouseAds ads)
     {
-        const string lead = "Click or press a key to go on   ";
+        const string lead = "Click or press a key to go on (";
         lead.CopyTo(footer);
         int seconds = (int)MathF.Ceiling(ads.SecondsLeft);
         seconds.TryFormat(footer.AsSpan(lead.Length), out int written);
-        return footer.AsSpan(0, lead.Length + written);
+        footer[lead.Length + written] = ')';
+        return footer.AsSpan(0, lead.Length + written + 1);
     }
 }

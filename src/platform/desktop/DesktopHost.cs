@@ -21,14 +21,20 @@ public sealed class DesktopHost : IDisposable
     private readonly TextDrawer text;
     private readonly AdCardDrawer adCard;
     private readonly DesktopInput input = new();
+    private Runtime? attachedTo;
     private bool closed;
 
     private DesktopHost(ILog log, SpriteCatalog art)
     {
         this.log = log;
+        // raylib crashes the process when it finds no display, so look for one first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("no display to open the window on (DISPLAY is not set); run headless or under xvfb-run");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(UiLayout.CanvasWidth, UiLayout.CanvasHeight, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not open (is there a display?)");
         Raylib.SetWindowMinSize(UiLayout.CanvasWidth / 4, UiLayout.CanvasHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -51,6 +57,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopLinkOpener Links { get; }
 
     /// <summary>Opens the window and the sound device and uploads the art (generated now unless given).</summary>
+    /// <exception cref="InvalidOperationException">No window can open: there is no display.</exception>
     public static DesktopHost Open(ILog log, SpriteCatalog? art = null) => new(log, art ?? SpriteCatalog.Generate());
 
     /// <summary>
@@ -59,8 +66,12 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public bool Run(Runtime runtime, UiSystem ui, HostRun run)
     {
-        runtime.Services.Input.AddSource(input);
-        if (runtime.Services.Ads == Ads) Ads.Attach(runtime);
+        if (attachedTo != runtime)
+        {
+            attachedTo = runtime;
+            runtime.Services.Input.AddSource(input);
+            if (runtime.Services.Ads == Ads) Ads.Attach(runtime);
+        }
         for (long frame = 0; run.Frames is null || frame < run.Frames; frame++)
         {
             if (Raylib.WindowShouldClose() || runtime.QuitRequested) break;
@@ -95,16 +106,17 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The mouse on the canvas; while an advert shows, a click or a key goes to the card and not the game.</summary>
     private void FeedPointer(UiSystem ui, Letterbox box)
     {
-        ui.Pointer.MoveTo(box.ToCanvas(Raylib.GetMousePosition()));
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.Blocked = Ads.Showing is not null;
         if (input.Blocked)
         {
             if (pressed || Raylib.GetKeyPressed() != 0 || Raylib.GetGamepadButtonPressed() != 0) Ads.Dismiss();
+            ui.Pointer.MoveTo(new Vector2(-1, -1));
             if (released) ui.Pointer.Release();
             return;
         }
+        ui.Pointer.MoveTo(box.ToCanvas(Raylib.GetMousePosition()));
         if (pressed) ui.Pointer.Press();
         if (released) ui.Pointer.Release();
     }

@@ -6,7 +6,8 @@ namespace DozerDuo.Platform;
 /// <summary>
 /// A scene that shows every sprite and every control of the presentation layer, built in code, with a little
 /// motion: the vehicles animate, a box and a rock break over and over, the gear turns and the beam bounces off a
-/// mirror. Run it with <see cref="Run"/> ("--frames N", "--dt SECONDS", "--screenshot FILE").
+/// mirror. The reload button shows a house advert. Run it with <see cref="Run"/> ("--frames N", "--dt SECONDS",
+/// "--screenshot FILE", "--scene NAME").
 /// </summary>
 public static class Showcase
 {
@@ -14,9 +15,19 @@ public static class Showcase
 
     public static int Run(IReadOnlyList<string> args)
     {
-        var run = ParseRun(args);
+        var (run, scene) = ParseRun(args);
         var log = new AppLog(null);
-        using var host = DesktopHost.Open(log);
+        DesktopHost host;
+        try
+        {
+            host = DesktopHost.Open(log);
+        }
+        catch (InvalidOperationException error)
+        {
+            Console.Error.WriteLine("showcase: " + error.Message);
+            return 2;
+        }
+        using var window = host;
         var input = new InputState();
         var runtime = new Runtime(new ProjectSettings { StartScene = SceneName }, new ShowcaseScenes(), new Services
         {
@@ -29,24 +40,28 @@ public static class Showcase
             Audio = host.Audio,
         });
         var ui = new UiSystem(runtime);
-        if (!runtime.LoadSceneNow(SceneName)) return 1;
+        // A scene that does not exist shows how the window reports a content error.
+        runtime.LoadSceneNow(scene);
         return host.Run(runtime, ui, run) ? 0 : 1;
     }
 
-    private static HostRun ParseRun(IReadOnlyList<string> args)
+    private static (HostRun Run, string Scene) ParseRun(IReadOnlyList<string> args)
     {
         var run = new HostRun();
+        string scene = SceneName;
         for (int i = 0; i + 1 < args.Count; i += 2)
         {
-            run = args[i] switch
+            string value = args[i + 1];
+            switch (args[i])
             {
-                "--frames" => run with { Frames = long.Parse(args[i + 1], CultureInfo.InvariantCulture) },
-                "--dt" => run with { FixedDt = float.Parse(args[i + 1], CultureInfo.InvariantCulture) },
-                "--screenshot" => run with { ScreenshotFile = args[i + 1] },
-                _ => throw new FormatException($"unknown option {args[i]}"),
-            };
+                case "--frames": run = run with { Frames = long.Parse(value, CultureInfo.InvariantCulture) }; break;
+                case "--dt": run = run with { FixedDt = float.Parse(value, CultureInfo.InvariantCulture) }; break;
+                case "--screenshot": run = run with { ScreenshotFile = value }; break;
+                case "--scene": scene = value; break;
+                default: throw new FormatException($"unknown option {args[i]}");
+            }
         }
-        return run;
+        return (run, scene);
     }
 
     private sealed class ShowcaseScenes : ISceneSource
@@ -91,8 +106,12 @@ internal static class ShowcaseBuilder
 
         string[] floor = { SpriteNames.SoilBlack, SpriteNames.SoilRed, SpriteNames.HoleBlack, SpriteNames.HoleRed, SpriteNames.PressurePlate, SpriteNames.KeyPlate, SpriteNames.Thorns };
         for (int i = 0; i < floor.Length; i++) Sprite(scene, floor[i], floor[i], 1.5f + i * 1.2f, 5.7f);
-        var gate = Sprite(scene, "Gate", SpriteNames.Gate, 10.2f, 5.7f, size: new Vector2(1.3f, 1.3f));
+        var gate = Sprite(scene, "Gate", SpriteNames.Gate, 9.9f, 5.7f, size: new Vector2(1.3f, 1.3f));
         gate.AddComponent<ShowcaseSpin>().DegreesPerSecond = -90;
+        // In play the gate's material fades it in to black.
+        var blackGate = Sprite(scene, "Gate in play", SpriteNames.Gate, 11.4f, 5.7f, size: new Vector2(1.3f, 1.3f));
+        blackGate.GetComponent<SpriteRenderer>()!.Color = Color.Black;
+        blackGate.AddComponent<ShowcaseSpin>().DegreesPerSecond = -90;
 
         var emitter = Sprite(scene, "Laser", SpriteNames.LaserEmitter, 1.5f, 4.2f, order: 2);
         Sprite(scene, "Mirror", SpriteNames.MirrorBox, 13.5f, 4.2f, order: 2);
@@ -137,7 +156,8 @@ internal static class ShowcaseBuilder
         slider.Value = 0.7f;
 
         RoundButton(scene, canvas, "Pause", "icon-pause", UiAnchor.TopRight, new Vector2(-16, 14), Key.P, Palette.Sun);
-        RoundButton(scene, canvas, "Reload", "icon-reload", UiAnchor.TopRight, new Vector2(-104, 14), Key.R, Palette.Sky);
+        var reload = RoundButton(scene, canvas, "Reload", "icon-reload", UiAnchor.TopRight, new Vector2(-104, 14), Key.R, Palette.Sky);
+        reload.Bind(reload.GameObject.AddComponent<ShowcaseAdvert>().Show);
         RoundButton(scene, canvas, "Options", "icon-options", UiAnchor.TopRight, new Vector2(-192, 14), null, Palette.White);
 
         var stick = Element(scene, canvas, "Joystick", UiAnchor.BottomLeft, new Vector2(28, -24), new Vector2(210, 210));
@@ -324,6 +344,25 @@ internal sealed class ShowcaseRearm : Component
         if (animation is null) return;
         animation.Enabled = false;
         StartRoutine(0.8f, restart);
+    }
+}
+
+/// <summary>Asks for a house advert at start and shows it when told, as the game's ad holder does.</summary>
+internal sealed class ShowcaseAdvert : Component
+{
+    private IInterstitial? advert;
+
+    protected internal override void OnStart()
+    {
+        advert = Game.Services.Ads.CreateInterstitial(AdSettings.DefaultAdUnitId);
+        advert.Load();
+    }
+
+    public void Show()
+    {
+        if (advert is not { IsLoaded: true }) return;
+        advert.Show();
+        advert.Load();
     }
 }
 
