@@ -6,11 +6,11 @@ public sealed class RenderedTheme
     public PcmClip Clip { get; } = MusicClips.Render(MusicClips.MainTheme)!;
 }
 
-public class MusicTests : IClassFixture<RenderedTheme>
+public class ThemeMusicTests : IClassFixture<RenderedTheme>
 {
     private readonly PcmClip clip;
 
-    public MusicTests(RenderedTheme theme) => clip = theme.Clip;
+    public ThemeMusicTests(RenderedTheme theme) => clip = theme.Clip;
 
     [Fact]
     public void The_theme_is_eight_bars_of_sound_that_never_clips()
