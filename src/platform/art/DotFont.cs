@@ -150,7 +150,7 @@ public sealed class DotFont
     {
         int width = dots.GetLength(0), height = dots.GetLength(1);
         const float radius = DotPixels * 0.6f;
-        void Join(Shape part) => painter.Fill(part, Color.White);
+        void Join(ArtShape part) => painter.Fill(part, Color.White);
         Vector2 At(int x, int y) => new(left + (x + 0.5f) * DotPixels, top + (y + 0.5f) * DotPixels);
         bool On(int x, int y) => x >= 0 && y >= 0 && x < width && y < height && dots[x, y];
 
@@ -159,13 +159,13 @@ public sealed class DotFont
         {
             if (!dots[x, y]) continue;
             var a = At(x, y);
-            Join(Shape.Circle(a.X, a.Y, radius));
+            Join(ArtShape.Circle(a.X, a.Y, radius));
             foreach (var (dx, dy) in new[] { (1, 0), (0, 1), (1, 1), (-1, 1) })
             {
                 if (!On(x + dx, y + dy)) continue;
                 if (dx != 0 && dy != 0 && (On(x + dx, y) || On(x, y + dy))) continue;
                 var b = At(x + dx, y + dy);
-                Join(Shape.Capsule(a.X, a.Y, b.X, b.Y, radius));
+                Join(ArtShape.Capsule(a.X, a.Y, b.X, b.Y, radius));
             }
         }
     }

@@ -31,10 +31,10 @@ internal sealed class Painter
     /// <summary>One pixel, in art units: the width of a hairline.</summary>
     public float Pixel => 1f / PixelsPerUnit;
 
-    public void Fill(Shape shape, Color color) => Fill(shape, _ => color);
+    public void Fill(ArtShape shape, Color color) => Fill(shape, _ => color);
 
     /// <summary>Fills a shape with a colour that may change from point to point.</summary>
-    public void Fill(Shape shape, Func<Vector2, Color> paint)
+    public void Fill(ArtShape shape, Func<Vector2, Color> paint)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(shape.Min.X * PixelsPerUnit) - 1);
         int y0 = Math.Max(0, (int)MathF.Floor(shape.Min.Y * PixelsPerUnit) - 1);
@@ -51,13 +51,13 @@ internal sealed class Painter
     }
 
     /// <summary>A shape with an outline of this width drawn on its edge, the usual sticker look of the art.</summary>
-    public void Outlined(Shape shape, Color fill, Color outline, float width)
+    public void Outlined(ArtShape shape, Color fill, Color outline, float width)
     {
         Fill(shape.Grow(width / 2), outline);
         Fill(shape.Grow(-width / 2), fill);
     }
 
-    public void Outlined(Shape shape, Func<Vector2, Color> fill, Color outline, float width)
+    public void Outlined(ArtShape shape, Func<Vector2, Color> fill, Color outline, float width)
     {
         Fill(shape.Grow(width / 2), outline);
         Fill(shape.Grow(-width / 2), fill);

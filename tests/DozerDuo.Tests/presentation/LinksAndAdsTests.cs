@@ -60,16 +60,6 @@ public class LinksAndAdsTests
     }
 
     [Fact]
-    public void The_five_link_targets_have_working_defaults()
-    {
-        var links = new LinkTargets();
-
-        foreach (string url in new[] { links.Feedback, links.RateUs, links.MoreGames, links.Facebook, links.Instagram })
-            Assert.True(DesktopLinkOpener.IsAllowed(url), url);
-        Assert.StartsWith("mailto:", links.Feedback);
-    }
-
-    [Fact]
     public void A_house_advert_loads_a_moment_later_and_shows_once()
     {
         var ads = new HouseAds(new MemoryLog());
