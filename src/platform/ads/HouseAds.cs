@@ -17,16 +17,15 @@ public sealed class HouseAds : IAdService
     private readonly List<Interstitial> loading = new();
     private readonly ILog log;
     private int shownCount;
+    private float shownFor;
 
     public HouseAds(ILog log) => this.log = log;
 
     /// <summary>The card on screen, or none.</summary>
     public HouseAdCard? Showing { get; private set; }
 
-    public float ShownFor { get; private set; }
-
     /// <summary>Seconds until the card closes by itself.</summary>
-    public float SecondsLeft => Showing is null ? 0f : MathF.Max(0f, ShowSeconds - ShownFor);
+    public float SecondsLeft => Showing is null ? 0f : MathF.Max(0f, ShowSeconds - shownFor);
 
     public IInterstitial CreateInterstitial(string adUnitId) => new Interstitial(this, adUnitId);
 
@@ -44,20 +43,20 @@ public sealed class HouseAds : IAdService
             loading.RemoveAt(i);
         }
         if (Showing is null) return;
-        ShownFor += seconds;
-        if (ShownFor >= ShowSeconds) Close();
+        shownFor += seconds;
+        if (shownFor >= ShowSeconds) Close();
     }
 
     /// <summary>A click or a key on the card: closes it once it has been up a moment.</summary>
     public void Dismiss()
     {
-        if (Showing is not null && ShownFor >= IgnoreInputSeconds) Close();
+        if (Showing is not null && shownFor >= IgnoreInputSeconds) Close();
     }
 
     private void Close()
     {
         Showing = null;
-        ShownFor = 0;
+        shownFor = 0;
     }
 
     private void Load(Interstitial ad)
@@ -72,7 +71,7 @@ public sealed class HouseAds : IAdService
         if (!ad.IsLoaded || Showing is not null) return;
         ad.IsLoaded = false;
         Showing = HouseAdCard.All[shownCount++ % HouseAdCard.All.Count];
-        ShownFor = 0;
+        shownFor = 0;
         log.Write($"advert shown: {ad.AdUnitId}");
     }
 

@@ -24,7 +24,7 @@ public sealed class DesktopHost : IDisposable
     private Runtime? attachedTo;
     private bool closed;
 
-    private DesktopHost(ILog log, SpriteCatalog art)
+    private DesktopHost(ILog log, SpriteCatalog art, bool capFrameRate)
     {
         this.log = log;
         // raylib crashes the process when it finds no display, so look for one first.
@@ -32,12 +32,12 @@ public sealed class DesktopHost : IDisposable
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("no display to open the window on (DISPLAY is not set); run headless or under xvfb-run");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (capFrameRate ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(UiLayout.CanvasWidth, UiLayout.CanvasHeight, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not open (is there a display?)");
         Raylib.SetWindowMinSize(UiLayout.CanvasWidth / 4, UiLayout.CanvasHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
         shelf = new TextureShelf(art, log);
         text = new TextDrawer(art.Font, shelf);
         world = new SceneDrawer(shelf);
@@ -57,8 +57,10 @@ public sealed class DesktopHost : IDisposable
     public DesktopLinkOpener Links { get; }
 
     /// <summary>Opens the window and the sound device and uploads the art (generated now unless given).</summary>
+    /// <param name="capFrameRate">60 frames a second in step with the display; off, as fast as it goes (for benchmarks).</param>
     /// <exception cref="InvalidOperationException">No window can open: there is no display.</exception>
-    public static DesktopHost Open(ILog log, SpriteCatalog? art = null) => new(log, art ?? SpriteCatalog.Generate());
+    public static DesktopHost Open(ILog log, SpriteCatalog? art = null, bool capFrameRate = true) =>
+        new(log, art ?? SpriteCatalog.Generate(), capFrameRate);
 
     /// <summary>
     /// Runs the game in the window until it quits, the window closes or <see cref="HostRun.Frames"/> have run.

@@ -14,8 +14,4 @@ public readonly record struct WorldView(Vector2 Center, float PixelsPerUnit)
     public Vector2 ToCanvas(Vector2 world) => new(
         UiLayout.CanvasWidth / 2f + (world.X - Center.X) * PixelsPerUnit,
         UiLayout.CanvasHeight / 2f - (world.Y - Center.Y) * PixelsPerUnit);
-
-    public Vector2 ToWorld(Vector2 canvas) => new(
-        Center.X + (canvas.X - UiLayout.CanvasWidth / 2f) / PixelsPerUnit,
-        Center.Y - (canvas.Y - UiLayout.CanvasHeight / 2f) / PixelsPerUnit);
 }

@@ -169,7 +169,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The control that a pointer at this point reaches, or none (nothing there, or a panel catches it).</summary>
-    public Component? ControlAt(System.Numerics.Vector2 point)
+    private Component? ControlAt(System.Numerics.Vector2 point)
     {
         for (int i = elements.Count - 1; i >= 0; i--)
         {

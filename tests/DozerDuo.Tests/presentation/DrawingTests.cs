@@ -49,12 +49,9 @@ public class DrawingTests
         var view = WorldView.Of(new Camera { Center = new Vector2(cx, cy), VisibleHeight = height });
 
         var at = view.ToCanvas(new Vector2(x, y));
-        var back = view.ToWorld(at);
 
         Assert.Equal(canvasX, at.X, 3);
         Assert.Equal(canvasY, at.Y, 3);
-        Assert.Equal(x, back.X, 3);
-        Assert.Equal(y, back.Y, 3);
     }
 
     [Fact]

@@ -2,6 +2,14 @@ using System.Numerics;
 
 namespace DozerDuo.Tests;
 
+/// <summary>Counts the clicks bound to it.</summary>
+public sealed class ClickCounter : Component
+{
+    public int clicks;
+
+    public void Count() => clicks++;
+}
+
 public class UiSystemTests
 {
     private readonly TestGame game = new();
@@ -221,6 +229,44 @@ public class UiSystemTests
         button.Interactable = false;
         game.Frames(1);
         Assert.Null(ui.Hovered);
+    }
+
+    [Fact]
+    public void Content_gives_elements_their_rectangles_shortcuts_and_bindings()
+    {
+        var content = new ContentFixture().Scene("Hud", """
+            {
+              "objects": [
+                { "name": "Canvas" },
+                { "name": "Jump", "parent": "Canvas", "components": [
+                  { "type": "UiRect", "fields": { "Anchor": "BottomRight", "Position": [-20, -20], "Size": [120, 120] } },
+                  { "type": "Button", "fields": { "Icon": "icon-jump", "Shortcut": "Space", "Color": "#6CCB5F" } },
+                  { "type": "ClickCounter" }
+                ] },
+                { "name": "Clock", "parent": "Canvas", "components": [
+                  { "type": "UiRect", "fields": { "Anchor": "TopLeft", "Position": [16, 16], "Size": [200, 60] } },
+                  { "type": "TextLabel", "fields": { "Text": "00:00", "FontSize": 40, "Alignment": "Left", "Shadow": true } }
+                ] }
+              ],
+              "bindings": [
+                { "control": "Canvas/Jump", "event": "click", "target": "Canvas/Jump", "component": "ClickCounter", "operation": "Count" }
+              ]
+            }
+            """);
+        var hud = content.Game();
+        var hudUi = new UiSystem(hud.Runtime);
+        var presser = new KeyPresser();
+        hud.Input.AddSource(presser);
+        hud.Load("Hud");
+        var jump = hud.Scene.FindPath("Canvas/Jump")!;
+
+        UiTestScene.ClickAt(hud, hudUi, new Vector2(1200, 640));
+        presser.Next = Key.Space;
+        hud.Frames(1);
+
+        Assert.Equal(2, jump.GetComponent<ClickCounter>()!.clicks);
+        Assert.Equal(new CanvasRect(1140, 580, 120, 120), UiLayout.RectOf(jump));
+        Assert.Equal(TextAlign.Left, hud.Scene.FindPath("Canvas/Clock")!.GetComponent<TextLabel>()!.Alignment);
     }
 
     [Fact]
