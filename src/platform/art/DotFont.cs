@@ -55,9 +55,7 @@ public sealed class DotFont
             char c = (char)(FirstChar + i);
             if (c == ' ') return;
             var dots = Parse(DotGlyphs.Patterns.TryGetValue(c, out string? pattern) ? pattern : DotGlyphs.Patterns['?']);
-            var cell = new Painter(CellWidth, CellHeight, 1);
-            Paint(cell, dots, Pad * DotPixels + (WidthOf(c, dots) - dots.GetLength(0)) * DotPixels / 2f, Pad * DotPixels);
-            letters[i] = cell.Finish(c.ToString());
+            letters[i] = Paint(c, dots, Pad * DotPixels + (WidthOf(c, dots) - dots.GetLength(0)) * DotPixels / 2f, Pad * DotPixels);
         });
         var atlas = new byte[AtlasColumns * CellWidth * rows * CellHeight * 4];
         int atlasWidth = AtlasColumns * CellWidth;
@@ -143,14 +141,14 @@ public sealed class DotFont
     }
 
     /// <summary>
-    /// Each dot a round blob, joined to its neighbours across, down and (where no corner is set) diagonally. The
-    /// parts are painted one by one, white over white, which is as good as their union and much quicker.
+    /// Each dot a round blob, joined to its neighbours across, down and (where no corner is set) diagonally: a
+    /// letter is the set of points near one of these strokes, white, its edge softened over one pixel.
     /// </summary>
-    private static void Paint(Painter painter, bool[,] dots, float left, float top)
+    private static SpriteArt Paint(char c, bool[,] dots, float left, float top)
     {
         int width = dots.GetLength(0), height = dots.GetLength(1);
         const float radius = DotPixels * 0.6f;
-        void Join(ArtShape part) => painter.Fill(part, Color.White);
+        var strokes = new List<(Vector2 From, Vector2 To)>();
         Vector2 At(int x, int y) => new(left + (x + 0.5f) * DotPixels, top + (y + 0.5f) * DotPixels);
         bool On(int x, int y) => x >= 0 && y >= 0 && x < width && y < height && dots[x, y];
 
@@ -158,16 +156,35 @@ public sealed class DotFont
         for (int x = 0; x < width; x++)
         {
             if (!dots[x, y]) continue;
-            var a = At(x, y);
-            Join(ArtShape.Circle(a.X, a.Y, radius));
+            strokes.Add((At(x, y), At(x, y)));
             foreach (var (dx, dy) in new[] { (1, 0), (0, 1), (1, 1), (-1, 1) })
             {
                 if (!On(x + dx, y + dy)) continue;
                 if (dx != 0 && dy != 0 && (On(x + dx, y) || On(x, y + dy))) continue;
-                var b = At(x + dx, y + dy);
-                Join(ArtShape.Capsule(a.X, a.Y, b.X, b.Y, radius));
+                strokes.Add((At(x, y), At(x + dx, y + dy)));
             }
         }
+
+        var pixels = new byte[CellWidth * CellHeight * 4];
+        for (int py = 0; py < CellHeight; py++)
+        for (int px = 0; px < CellWidth; px++)
+        {
+            var point = new Vector2(px + 0.5f, py + 0.5f);
+            float nearest = float.MaxValue;
+            foreach (var (from, to) in strokes) nearest = MathF.Min(nearest, DistanceToSegment(point, from, to));
+            int i = 4 * (py * CellWidth + px);
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+            pixels[i + 3] = (byte)(Math.Clamp(radius + 0.5f - nearest, 0f, 1f) * 255f);
+        }
+        return new SpriteArt(c.ToString(), CellWidth, CellHeight, pixels, CellWidth, CellHeight);
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float lengthSquared = ab.LengthSquared();
+        float t = lengthSquared > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
     }
 }
 
