@@ -21,7 +21,9 @@ public sealed class SpriteCatalog
     {
         var catalog = new SpriteCatalog();
         VehicleArt.AddTo(catalog);
-        PuzzleArt.AddTo(catalog);
+        PieceArt.AddTo(catalog);
+        FloorArt.AddTo(catalog);
+        MachineArt.AddTo(catalog);
         WorldArt.AddTo(catalog);
         UiArt.AddTo(catalog);
         // Each picture is painted on its own, so they are painted side by side and taken in the order asked.
