@@ -8,8 +8,8 @@ namespace DozerDuo.Flow;
 /// </summary>
 public sealed class InterstitialAdHolder : Component
 {
-    /// <summary>The advert slot at the ad service: a deployment setting. The default names no real slot.</summary>
-    public string adUnitId = "dozerduo-interstitial";
+    /// <summary>The advert slot at the ad service: a deployment setting, by default the game's own house slot.</summary>
+    public string adUnitId = AdSettings.DefaultAdUnitId;
     private IInterstitial? interstitial;
 
     protected override void OnStart()

@@ -17,12 +17,12 @@ public class InterstitialAdHolderTests
     }
 
     [Fact]
-    public void The_default_ad_unit_is_a_harmless_placeholder()
+    public void The_default_ad_unit_is_the_house_slot()
     {
         var ads = new FakeAds();
         Coded(ads, scene => AddAdHolder(scene)).Frames(1);
 
-        Assert.Equal("dozerduo-interstitial", Assert.Single(ads.Created).AdUnitId);
+        Assert.Equal(AdSettings.DefaultAdUnitId, Assert.Single(ads.Created).AdUnitId);
     }
 
     [Theory]
