@@ -34,6 +34,7 @@ public static class Program
 
     private static int Run(Options options)
     {
+        if (options.Command == "verify") return LevelVerifier.Run(Session.DefaultContentRoot, options.CommandArguments, Console.Out);
         using var session = Session.Open(options);
         if (options.InputFile is { } inputFile)
         {

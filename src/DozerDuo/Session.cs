@@ -7,11 +7,11 @@ public sealed class Session : IDisposable
 {
     private readonly AppLog log;
 
-    private Session(Options options, string contentRoot)
+    private Session(Options options, string contentRoot, bool quietLog)
     {
         Options = options;
         Data = DataFolder.Resolve(options.DataDir);
-        log = new AppLog(Data, quiet: false);
+        log = new AppLog(Data, quietLog);
         Project = ContentFolder.LoadProject(contentRoot);
         Registry = new ComponentRegistry(typeof(World.Tags).Assembly);
         Content = new ContentFolder(contentRoot, Registry, Project);
@@ -39,7 +39,8 @@ public sealed class Session : IDisposable
     /// <summary>The content folder that ships beside the executable.</summary>
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static Session Open(Options options, string? contentRoot = null) => new(options, contentRoot ?? DefaultContentRoot);
+    public static Session Open(Options options, string? contentRoot = null, bool quietLog = false) =>
+        new(options, contentRoot ?? DefaultContentRoot, quietLog);
 
     /// <summary>Loads the first scene; false (with the error logged) when its content is bad.</summary>
     public bool Start() => Runtime.LoadSceneNow(Options.Scene ?? Project.StartScene);

@@ -40,6 +40,10 @@ public sealed class InputScript : IInputSource
         return new InputScript(parsed.OrderBy(l => l.Frame).ToList());
     }
 
+    /// <summary>The same script started later: a player who idles for that many frames first.</summary>
+    public InputScript Delayed(long frames) =>
+        new(lines.Select(line => line with { Frame = line.Frame + frames }).ToList());
+
     public void Feed(InputState state, long frame)
     {
         for (; next < lines.Count && lines[next].Frame <= frame; next++)

@@ -1,0 +1,109 @@
+using System.Globalization;
+using DozerDuo.Platform;
+
+namespace DozerDuo.App;
+
+/// <summary>
+/// Replays each level's solution headless from an empty data folder, starting in the level itself, and reports
+/// whether the result panel came up, with the time, the level result and the stars it showed.
+/// </summary>
+public static class LevelVerifier
+{
+    public const string SolutionExtension = ".input";
+    private const string ResultPanel = "Canvas/SCORE Panel";
+
+    // How long a replay may run past its last scripted frame before it counts as unsolved.
+    private const int GraceFrames = 60 * 20;
+
+    public sealed record Outcome(string Level, bool Solved, string Time, float Result, int Stars, string? Problem);
+
+    /// <summary>The levels that have a scene and a solution beside it, in name order.</summary>
+    public static List<string> AllLevels(string contentRoot) =>
+        Directory.Exists(Path.Combine(contentRoot, "scenes"))
+            ? Directory.GetFiles(Path.Combine(contentRoot, "scenes"), "Level*" + SolutionExtension)
+                .Select(path => Path.GetFileName(path)[..^SolutionExtension.Length])
+                .Where(name => File.Exists(Path.Combine(contentRoot, "scenes", name + ".json")))
+                .Order(StringComparer.Ordinal)
+                .ToList()
+            : new List<string>();
+
+    public static Outcome Verify(string level, string contentRoot, int idleFramesFirst = 0)
+    {
+        string solution = Path.Combine(contentRoot, "scenes", level + SolutionExtension);
+        if (!ContentFolder.IsValidName(level) || !File.Exists(solution))
+            return new Outcome(level, false, "", 0, 0, "no solution file");
+
+        string dataDir = Path.Combine(Path.GetTempPath(), "dozerduo-verify", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var options = new Options { Scene = level, DataDir = dataDir, Headless = true };
+            using var session = Session.Open(options, contentRoot, quietLog: true);
+            var script = InputScript.Parse(File.ReadAllText(solution), Path.GetFileName(solution));
+            session.Input.AddSource(idleFramesFirst == 0 ? script : script.Delayed(idleFramesFirst));
+            if (!session.Start()) return new Outcome(level, false, "", 0, 0, session.Runtime.ContentError);
+
+            var runtime = session.Runtime;
+            long limit = script.LastFrame + idleFramesFirst + GraceFrames;
+            while (runtime.Time.FrameCount < limit && !runtime.QuitRequested && !IsSolved(runtime))
+                runtime.RunFrame(1f / 60f);
+            // A few frames more so the panel's labels and stars are drawn from the stopped clock.
+            for (int i = 0; i < 3 && IsSolved(runtime); i++) runtime.RunFrame(1f / 60f);
+
+            return IsSolved(runtime) ? Read(level, session) : new Outcome(level, false, "", 0, 0, "the result panel never showed");
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    public static int Run(string contentRoot, IReadOnlyList<string> levels, TextWriter output)
+    {
+        var names = levels.Count > 0 ? levels.ToList() : AllLevels(contentRoot);
+        if (names.Count == 0)
+        {
+            output.WriteLine("verify: no level has a solution yet");
+            return 1;
+        }
+        output.WriteLine($"{"level",-8} {"solved",-7} {"time",-6} {"result",8} {"stars",5}");
+        bool allSolved = true;
+        foreach (var name in names)
+        {
+            var outcome = Verify(name, contentRoot);
+            allSolved &= outcome.Solved;
+            string result = outcome.Result.ToString("0.##", CultureInfo.InvariantCulture) + "$";
+            output.WriteLine($"{outcome.Level,-8} {(outcome.Solved ? "yes" : "NO"),-7} {outcome.Time,-6} {result,8} {outcome.Stars,5}" +
+                             (outcome.Problem is null ? "" : "  " + outcome.Problem));
+        }
+        return allSolved ? 0 : 1;
+    }
+
+    private static bool IsSolved(Runtime runtime) => runtime.Scene.FindPath(ResultPanel) is { ActiveInHierarchy: true };
+
+    private static Outcome Read(string level, Session session)
+    {
+        var scene = session.Runtime.Scene;
+        var panel = FindComponent(scene, "TimeScrorPanelCopied");
+        var clock = FindComponent(scene, "TimerClock");
+        var panelType = session.Registry.Of(panel!.GetType());
+        float result = Member<float>(panelType, panel, "countLevelResult");
+        int stars = new[] { "imgStart1", "imgStart2", "imgStart3" }
+            .Count(star => Member<GameObject?>(panelType, panel, star) is { ActiveInHierarchy: true });
+        string time = clock is null ? "" : ClockText(session.Registry.Of(clock.GetType()), clock);
+        return new Outcome(level, true, time, result, stars, null);
+    }
+
+    private static Component? FindComponent(Scene scene, string className)
+    {
+        foreach (var item in scene.Objects)
+        foreach (var component in item.Components)
+            if (component.GetType().Name == className && item.ActiveInHierarchy) return component;
+        return null;
+    }
+
+    private static T Member<T>(ComponentType type, Component owner, string name) =>
+        type.TryGetMember(name, out var slot) && slot.Get(owner) is T value ? value : default!;
+
+    private static string ClockText(ComponentType type, Component clock) =>
+        type.TryGetMember("timerText", out var slot) && slot.Get(clock) is TextLabel label ? label.Text : "";
+}

@@ -1,0 +1,51 @@
+namespace DozerDuo.Tests;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void Lines_act_on_their_frame_axes_are_held_until_changed_and_keys_go_down_once()
+    {
+        var script = InputScript.Parse("""
+            # drive right, then stop
+            0 axis Horizontal 1
+            2 key Space down
+            3 key Space up
+            3 axis Horizontal 0   # let go
+            4 click SCORE Panel
+            5 slide Volume Slider 0.25
+            """);
+        var state = new InputState();
+        state.AddSource(script);
+        var seen = new List<(float, bool, bool, int, int)>();
+        for (long frame = 0; frame < 6; frame++)
+        {
+            state.BeginFrame(frame);
+            seen.Add((state.Axis("Horizontal"), state.IsDown(Key.Space), state.WentDown(Key.Space), state.ScriptedClicks.Count, state.ScriptedSlides.Count));
+        }
+
+        Assert.Equal(new[]
+        {
+            (1f, false, false, 0, 0), (1f, false, false, 0, 0), (1f, true, true, 0, 0),
+            (0f, false, false, 0, 0), (0f, false, false, 1, 0), (0f, false, false, 0, 1),
+        }, seen);
+        Assert.Equal("SCORE Panel", script.Lines[4].Target);
+        Assert.Equal(("Volume Slider", 0.25f), (script.Lines[5].Target, script.Lines[5].Value));
+    }
+
+    [Theory]
+    [InlineData("x axis Horizontal 1", "input:1: the frame must be a whole number")]
+    [InlineData("-1 axis Horizontal 1", "input:1: the frame must be a whole number")]
+    [InlineData("0 axis Horizontal 2", "an axis value is a number from -1 to 1")]
+    [InlineData("0 axis", "input:1: expected FRAME ACTION ARGS")]
+    [InlineData("0 axis Horizontal", "wrong arguments for \"axis\"")]
+    [InlineData("0 key Hyper down", "unknown key \"Hyper\"")]
+    [InlineData("0 key Space sideways", "a key goes down or up")]
+    [InlineData("0 slide Volume loud", "a slider value is a number")]
+    [InlineData("0 jump now", "unknown action \"jump\"")]
+    [InlineData("\n\n0 wave hello", "input:3:")]
+    public void A_bad_line_is_refused_with_its_line_number(string text, string expected)
+    {
+        var error = Assert.Throws<FormatException>(() => InputScript.Parse(text));
+        Assert.Contains(expected, error.Message);
+    }
+}
