@@ -5,7 +5,10 @@ using DozerDuo.World;
 
 namespace DozerDuo.Tests;
 
-/// <summary>The runner's input, facing and flags in a world with nothing to stand on (so it is always airborne).</summary>
+/// <summary>
+/// The runner's input, facing and flags in a world with nothing to stand on, so it is always airborne; without
+/// gravity, so its velocity is exactly what the controller makes it.
+/// </summary>
 public class RunnerTests
 {
     private sealed class Rig
@@ -28,7 +31,7 @@ public class RunnerTests
         {
             var body = scene.CreateObject("Runner", Tags.PlayerCharacter);
             body.Transform.LocalPosition = at ?? Vector3.Zero;
-            body.AddComponent<RigidBody>();
+            body.AddComponent<RigidBody>().GravityScale = 0;
             body.AddComponent<CapsuleCollider>();
             body.AddComponent<AnimationController>();
             var feet = scene.CreateObject("Feet", parent: body);

@@ -25,9 +25,9 @@ public class ToolTests
             { "name": "T1", "parent": "Canvas", "components": [ { "type": "Button" } ] },
             { "name": "T3", "parent": "Canvas", "components": [ { "type": "Button" } ] },
             { "name": "T4", "parent": "Canvas", "components": [ { "type": "Button" } ] },
-            { "name": "Box", "prefab": "Box", "position": [1, 10] },
-            { "name": "Box2", "prefab": "Box", "position": [-1, 10] },
-            { "name": "RedBox", "prefab": "RedBox", "position": [0, 11] },
+            { "name": "Box", "prefab": "Box", "position": [0, 13] },
+            { "name": "Box2", "prefab": "Box", "position": [3, 13] },
+            { "name": "RedBox", "prefab": "RedBox", "position": [6, 13] },
             { "name": "Rock", "prefab": "Rock", "position": [20, 0] },
             { "name": "MirrorBox", "prefab": "MirrorBox", "position": [23, 0] },
             { "name": "Wall", "prefab": "Wall", "position": [26, 0] },
@@ -126,14 +126,15 @@ public class ToolTests
         Assert.Same(grabber.Transform, box.Transform.Parent);
         Assert.All(buttons, b => Assert.False(b.CanBeClicked));
 
+        // Carried three cells above the grabber: a quarter turn swings it to the grabber's left.
         grabber.Transform.Position = new Vector3(5, 10, 0);
         grabber.Transform.Rotation = 90;
-        Assert.Equal(5f, box.Transform.Position.X, 4);
-        Assert.Equal(11f, box.Transform.Position.Y, 4);
+        Assert.Equal(2f, box.Transform.Position.X, 4);
+        Assert.Equal(10f, box.Transform.Position.Y, 4);
 
         Touch.OverlapExit(game, grabber, box);
         Assert.Null(box.Transform.Parent);
-        Assert.Equal(new Vector2(5, 11), new Vector2(MathF.Round(box.Transform.Position.X, 4), MathF.Round(box.Transform.Position.Y, 4)));
+        Assert.Equal(new Vector2(2, 10), new Vector2(MathF.Round(box.Transform.Position.X, 4), MathF.Round(box.Transform.Position.Y, 4)));
         Assert.All(buttons, b => Assert.True(b.CanBeClicked));
     }
 
