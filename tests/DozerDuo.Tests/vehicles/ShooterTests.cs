@@ -15,6 +15,12 @@ public class ShooterTests
               "components": [ { "type": "Tool4FirePoint", "fields": { "firePoint": "Gun/FirePoint", "bulletPrefab": "BulletTemplate" } } ] },
             { "name": "FirePoint", "parent": "Gun", "position": [0.8, 0], "rotation": -90 },
             { "name": "BulletTemplate", "prefab": "Bullet", "active": false, "position": [0, -20] },
+            { "name": "Gun2", "position": [0, 3],
+              "components": [ { "type": "Tool4FirePoint", "fields": { "firePoint": "Gun2/FirePoint", "bulletPrefab": "BulletTemplate" } } ] },
+            { "name": "FirePoint", "parent": "Gun2", "position": [0.8, 0], "rotation": -90 },
+            { "name": "Gun3", "position": [0, 6],
+              "components": [ { "type": "Tool4FirePoint", "fields": { "firePoint": "Gun3/FirePoint", "bulletPrefab": "BulletTemplate" } } ] },
+            { "name": "FirePoint", "parent": "Gun3", "position": [0.8, 0], "rotation": -90 },
             { "name": "Box", "prefab": "Box", "position": [4, 0] },
             { "name": "RedBox", "prefab": "RedBox", "position": [4, 3] },
             { "name": "Canvas" },
@@ -26,7 +32,7 @@ public class ShooterTests
         }
         """;
 
-    private static (TestGame Game, Scene Scene) Load()
+    public static (TestGame Game, Scene Scene) Load()
     {
         var game = VehicleContent.Game(("Range", Range));
         var scene = game.Load("Range");
@@ -35,7 +41,7 @@ public class ShooterTests
     }
 
     // Copies carry the template's name; the template itself stays inactive.
-    private static List<GameObject> Bullets(Scene scene) =>
+    public static List<GameObject> Bullets(Scene scene) =>
         scene.Objects.Where(o => o.Name == "BulletTemplate" && o.ActiveSelf && !o.IsRemoved).ToList();
 
     [Fact]
@@ -44,17 +50,20 @@ public class ShooterTests
         var (game, scene) = Load();
         var shoot = scene.FindPath("Canvas/Shoot")!.GetComponent<Button>()!;
         shoot.Click();
+        var first = Bullets(scene).Single();
+        Assert.True(first.ActiveInHierarchy);
+        Assert.Null(first.Parent);
+        Assert.Equal(new Vector3(0.8f, 0, 0), first.Transform.Position);
+        Assert.Equal(-90f, first.Transform.Rotation);
+
+        // Two bullets that meet end each other, so the second shot waits for the first to clear the fire point.
+        game.Frames(3, 0.02f);
         shoot.Click();
         game.Frames(1, 0.02f);
-
         var bullets = Bullets(scene);
         Assert.Equal(2, bullets.Count);
         foreach (var bullet in bullets)
         {
-            Assert.True(bullet.ActiveInHierarchy);
-            Assert.Null(bullet.Parent);
-            Assert.Equal(new Vector3(0.8f, 0, 0), bullet.Transform.Position);
-            Assert.Equal(-90f, bullet.Transform.Rotation);
             var component = bullet.GetComponent<Bullet>()!;
             Assert.Same(bullet.GetComponent<RigidBody>(), component.rb);
             Assert.Equal(8f, component.speed);
