@@ -149,4 +149,41 @@ public class PushTests
         yard.Press(0, -1, 10);
         Assert.False(drill.GetBool(AnimationParameters.IsDrilling));
     }
+
+    [Fact]
+    public void A_mirror_box_is_shoved_like_a_box_and_never_into_a_wall()
+    {
+        var yard = Yard.Draw(
+            "######",
+            "#DM.##",
+            "######");
+        var mirror = yard.At("MirrorBox@2,1");
+        Assert.Equal(1, yard.Drive(1, 0, 1));
+        AssertNear(new Vector2(3, 1), Yard.Flat(mirror));
+        Assert.Equal(BodyType.Dynamic, mirror.GetComponent<RigidBody>()!.BodyType);
+
+        Assert.Equal(0, yard.Drive(1, 0, 1));
+        AssertNear(new Vector2(3, 1), Yard.Flat(mirror));
+    }
+
+    [Fact]
+    public void Handed_over_half_way_the_bulldozer_waits_frozen_and_later_drives_on_to_the_same_cell()
+    {
+        var yard = Yard.Draw(
+            "######",
+            "#D...#",
+            "######");
+        yard.Input.Hold(1, 0);
+        yard.Steps(8);
+        yard.Swap.SwitchButton1Buldozer();
+        var halfWay = Yard.Flat(yard.Bulldozer);
+        yard.Steps(40);
+        AssertNear(halfWay, Yard.Flat(yard.Bulldozer), 0.001f);
+
+        yard.Input.Release();
+        yard.Swap.SwitchButton2Character();
+        yard.Steps(40);
+        AssertNear(new Vector2(2, 1), Yard.Flat(yard.Bulldozer), 0.001f);
+        Assert.Equal(new Vector3(2, 1, 0), yard.MovePoint.Position);
+    }
 }
