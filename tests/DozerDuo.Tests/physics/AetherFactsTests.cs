@@ -1,4 +1,6 @@
 using nkast.Aether.Physics2D.Dynamics;
+using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace DozerDuo.Tests;
@@ -9,7 +11,7 @@ public class AetherFactsTests
     [Fact]
     public void Aether_ends_a_sensor_contact_when_the_body_inside_turns_static_and_pairs_no_static_bodies()
     {
-        var world = new World(AetherVector2.Zero);
+        var world = new AetherWorld(AetherVector2.Zero);
         var plate = world.CreateBody(AetherVector2.Zero, 0f, BodyType.Static);
         var sensor = plate.CreateRectangle(1f, 1f, 1f, AetherVector2.Zero);
         sensor.IsSensor = true;
