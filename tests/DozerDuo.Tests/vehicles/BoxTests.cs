@@ -180,15 +180,20 @@ public class BoxTests
         Assert.Empty(game.Log.Lines);
     }
 
-    [Fact]
-    public void The_end_of_the_break_animations_removes_the_box_and_the_rock()
+    [Theory]
+    [InlineData("Box", 0.8f)]
+    [InlineData("Rock", 1f)]
+    public void A_drilled_box_or_rock_goes_when_its_break_animation_ends(string path, float wait)
     {
         var (game, scene) = Load();
-        At(scene, "Box").GetComponent<Puzzle.Box>()!.DestroyBox();
-        At(scene, "Rock").GetComponent<Puzzle.Rock>()!.DestroyRock();
-        game.Frames(1);
-        Assert.Null(scene.FindPath("Box"));
-        Assert.Null(scene.FindPath("Rock"));
+        var target = At(scene, path);
+        Touch.Enter(game, target, At(scene, "Drill"));
+
+        // The break animation: four frames at eight a second.
+        game.Frames((int)MathF.Round((wait + 0.4f) / 0.02f), 0.02f);
+        Assert.False(target.IsRemoved);
+        game.Frames(10, 0.02f);
+        Assert.True(target.IsRemoved);
     }
 
     [Fact]
