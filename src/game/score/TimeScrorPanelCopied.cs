@@ -1,0 +1,88 @@
+using DozerDuo.Platform;
+using DozerDuo.World;
+
+namespace DozerDuo.Score;
+
+/// <summary>
+/// The result panel: stops the level clock when the exit gate opens it, then shows every frame the time, the money
+/// spent, the prize, the level result, the new budget and the stars, and blocks the next button while the new
+/// budget is not above zero.
+/// </summary>
+public sealed class TimeScrorPanelCopied : Component
+{
+    private static readonly Color DimmedButton = Color.White.WithAlpha(0.5f);
+
+    public TextLabel? timerTextCopy;
+    public TextLabel? moneySpentCopy;
+    public TextLabel? levelPrize;
+    public TextLabel? levelResult;
+    public TextLabel? walletCounter;
+    private TimerClock? timerClock;
+    public int rang3stars;
+    public int rang2stars;
+    public int rang1star;
+    public GameObject? imgStart1;
+    public GameObject? imgStart2;
+    public GameObject? imgStart3;
+    public float countLevelResult;
+    private JsonData? jsonData;
+    private Button? nextButton;
+    private GameObject? deficitComment;
+
+    protected override void OnStart()
+    {
+        timerClock = Game.Scene.FindWithTag(Tags.TimerClock)?.GetComponent<TimerClock>();
+        if (timerClock is not null) timerClock.stopCounting = true;
+        jsonData = Game.Scene.FindWithTag(Tags.JsonData)?.GetComponent<JsonData>();
+        nextButton = Game.Scene.FindWithTag(Tags.NextButton)?.GetComponent<Button>();
+        deficitComment = Game.Scene.Find(ObjectNames.Canvas)?.FindChild(ObjectNames.CommentImage);
+    }
+
+    protected override void OnFrame()
+    {
+        if (timerClock is null) return;
+        UpdateTimerUICopy(timerClock);
+        MoneyCounter(timerClock);
+    }
+
+    private void UpdateTimerUICopy(TimerClock clock) =>
+        ScoreText.ShowClock(timerTextCopy, clock.minuteCount, clock.secondsCount);
+
+    private void MoneyCounter(TimerClock clock)
+    {
+        countLevelResult = clock.levelHighPrice + ScoreText.Truncate(clock.moneyCountDown);
+        ScoreText.ShowMoney(levelResult, countLevelResult);
+        ScoreText.ShowMoney(moneySpentCopy, clock.moneyCountDown);
+        ScoreText.ShowPrize(levelPrize, clock.levelHighPrice);
+        if (jsonData is not null) ShowNewBudget(jsonData.budgetSaved);
+        ShowStars(countLevelResult);
+    }
+
+    private void ShowNewBudget(float budget)
+    {
+        ScoreText.ShowMoney(walletCounter, budget);
+        bool mayGoOn = budget > 0;
+        if (walletCounter is not null) walletCounter.Color = mayGoOn ? Color.Green : Color.Red;
+        if (nextButton is not null)
+        {
+            nextButton.Enabled = mayGoOn;
+            nextButton.Color = mayGoOn ? Color.White : DimmedButton;
+        }
+        deficitComment?.SetActive(!mayGoOn);
+    }
+
+    // Three, then two, then one: thresholds out of order still give the first that the result reaches.
+    private void ShowStars(float result)
+    {
+        if (result >= rang3stars) SetStars(true, true, true);
+        else if (result >= rang2stars) SetStars(true, true, false);
+        else SetStars(result >= rang1star, false, false);
+    }
+
+    private void SetStars(bool first, bool second, bool third)
+    {
+        imgStart1?.SetActive(first);
+        imgStart2?.SetActive(second);
+        imgStart3?.SetActive(third);
+    }
+}
