@@ -3,7 +3,7 @@ using DozerDuo.Light;
 using DozerDuo.Puzzle;
 using DozerDuo.World;
 
-namespace DozerDuo.Tests.Puzzle;
+namespace DozerDuo.Tests;
 
 /// <summary>How a door or elevator kind reaches its sources: which kind of source, through which fields, or, when
 /// no field names it, by the tag or name it looks up on start.</summary>

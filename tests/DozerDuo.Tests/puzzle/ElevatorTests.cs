@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DozerDuo.Tests.Puzzle;
+namespace DozerDuo.Tests;
 
 public class ElevatorTests
 {

@@ -1,13 +1,13 @@
-namespace DozerDuo.Tests.Puzzle;
+namespace DozerDuo.Tests;
 
 /// <summary>
 /// Overlap notifications handed to every component of an object, as the physics world delivers them after a step:
 /// for the handlers' rules without a world around them.
 /// </summary>
-public static class Touch
+public static class Overlap
 {
-    public static void OverlapEnter(TestGame game, GameObject target, GameObject other) => Deliver(game, target, other, CallbackKind.OverlapEnter);
-    public static void OverlapExit(TestGame game, GameObject target, GameObject other) => Deliver(game, target, other, CallbackKind.OverlapExit);
+    public static void Enter(TestGame game, GameObject target, GameObject other) => Deliver(game, target, other, CallbackKind.OverlapEnter);
+    public static void Exit(TestGame game, GameObject target, GameObject other) => Deliver(game, target, other, CallbackKind.OverlapExit);
 
     private static void Deliver(TestGame game, GameObject target, GameObject other, CallbackKind kind)
     {
