@@ -1,11 +1,28 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace DozerDuo.Platform;
 
 public enum CapsuleDirection { Vertical, Horizontal }
 
+/// <summary>A box of <see cref="Size"/> with fully rounded ends along <see cref="Direction"/>.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector2 Size { get; set; } = new(0.5f, 1f);
-    public CapsuleDirection Direction { get; set; } = CapsuleDirection.Vertical;
+    private Vector2 size = new(0.5f, 1f);
+    private CapsuleDirection direction = CapsuleDirection.Vertical;
+
+    public Vector2 Size
+    {
+        get => size;
+        set { size = value; ShapeChanged(); }
+    }
+
+    public CapsuleDirection Direction
+    {
+        get => direction;
+        set { direction = value; ShapeChanged(); }
+    }
+
+    internal override void BuildShapes(in ShapeFrame frame, List<Shape> into) =>
+        ShapeBuilder.Capsule(frame, Offset, size, direction == CapsuleDirection.Vertical, into);
 }

@@ -1,6 +1,18 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+
 namespace DozerDuo.Platform;
 
+/// <summary>A circle; under an uneven scale it stays round, sized by the larger stretch.</summary>
 public sealed class CircleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; ShapeChanged(); }
+    }
+
+    internal override void BuildShapes(in ShapeFrame frame, List<Shape> into) =>
+        ShapeBuilder.Circle(frame, Offset, radius, into);
 }

@@ -1,15 +1,26 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace DozerDuo.Platform;
 
 /// <summary>
 /// A collision shape. It belongs to the body on its own object or, failing that, to the nearest ancestor's body;
-/// with no body above it, it is static. A trigger reports overlaps and does not block.
+/// with no body above it, it is static. A trigger reports overlaps and does not block. A disabled collider, or one
+/// on an inactive object, takes no part in contacts, overlaps or queries.
 /// </summary>
 public abstract class Collider : Component
 {
+    private static long lastId;
+
+    private Vector2 offset;
+
     public bool IsTrigger { get; set; }
-    public Vector2 Offset { get; set; }
+
+    public Vector2 Offset
+    {
+        get => offset;
+        set { offset = value; ShapeChanged(); }
+    }
 
     /// <summary>The body this collider moves with, if any.</summary>
     public RigidBody? AttachedBody
@@ -20,5 +31,33 @@ public abstract class Collider : Component
                 if (o.GetComponent<RigidBody>() is { } body) return body;
             return null;
         }
+    }
+
+    /// <summary>Creation order, unique in the run: notifications and ties between hits follow it.</summary>
+    internal long Id { get; } = Interlocked.Increment(ref lastId);
+
+    /// <summary>Bumped whenever the geometry changes, so the fixtures are rebuilt.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    internal PhysicsWorld? World { get; set; }
+    internal ColliderFixtures Fixtures { get; } = new();
+
+    /// <summary>The collider's own static body, while no rigid body is above it.</summary>
+    internal BodyAnchor? OwnAnchor { get; set; }
+
+    protected void ShapeChanged() => ShapeVersion++;
+
+    /// <summary>The collider's shapes, placed in its body's frame.</summary>
+    internal abstract void BuildShapes(in ShapeFrame frame, List<Shape> into);
+
+    protected internal override void OnEnable() => GameObject.Scene?.Physics.Add(this);
+
+    protected internal override void OnDisable() => World?.Remove(this);
+
+    protected internal override void OnRemoved() => World?.Remove(this);
+
+    protected internal override void OnSceneChanged()
+    {
+        if (IsInEnabledState) GameObject.Scene?.Physics.Add(this);
     }
 }

@@ -1,38 +1,75 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace DozerDuo.Platform;
 
 /// <summary>
 /// The physics of one scene: fixed steps, contact and overlap notifications delivered after each step, ray casts
-/// and circle-overlap queries filtered by layer masks.
+/// and circle-overlap queries filtered by layer masks. Destroyed with its scene.
 /// </summary>
+/// <remarks>
+/// Each step first brings Aether in line with the scene (colliders enabled, disabled or reshaped, bodies re-typed,
+/// transforms moved by code), then simulates, then writes the bodies' moves back to their transforms and works out
+/// which contacts began and ended. Notifications wait for <see cref="DeliverContacts"/>, when nothing is locked.
+/// </remarks>
 public sealed class PhysicsWorld : IDisposable
 {
     /// <summary>Far beyond any level: what an "unlimited" ray reaches.</summary>
     public const float Unlimited = 10_000f;
 
+    private const int ExpectedColliders = 256;
+    private const int DebugLineCapacity = 2048;
+    private const int CircleSides = 16;
+
     private readonly Scene scene;
+    private readonly World world = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
+    private readonly LayerTable layers;
+    private readonly ContactTracker contacts;
+    private readonly PhysicsQueries queries;
+    private readonly List<Collider> colliders = new(ExpectedColliders);
+    private readonly List<RigidBody> bodies = new(ExpectedColliders);
+    private readonly List<DebugSegment> queryLines = new(DebugLineCapacity);
+    private int queryLinesBeforeStep;
+    private bool structureChanged;
+    private bool disposed;
 
     internal PhysicsWorld(Scene scene)
     {
         this.scene = scene;
-        QueriesHitTriggers = scene.Runtime.Project.QueriesHitTriggers;
-        QueriesStartInColliders = scene.Runtime.Project.QueriesStartInColliders;
+        var project = scene.Runtime.Project;
+        QueriesHitTriggers = project.QueriesHitTriggers;
+        QueriesStartInColliders = project.QueriesStartInColliders;
+        layers = new LayerTable(project);
+        contacts = new ContactTracker(world, layers);
+        queries = new PhysicsQueries(world);
     }
 
     /// <summary>Whether queries report trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; }
 
-    /// <summary>Whether a query reports a collider that contains its origin.</summary>
+    /// <summary>Whether a ray cast reports a collider that contains its origin (at the origin, distance 0).
+    /// Circle overlaps always report what they touch.</summary>
     public bool QueriesStartInColliders { get; set; }
 
     /// <summary>Draw colliders and query rays (in the window).</summary>
     public bool DebugDraw { get; set; }
 
+    /// <summary>While <see cref="DebugDraw"/> is on: the rays and circles queried since the previous step began.</summary>
+    public IReadOnlyList<DebugSegment> QueryLines => queryLines;
+
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask, out RayHit hit)
     {
         hit = default;
-        return false;
+        if (disposed) return false;
+        SyncStructureIfChanged();
+        bool found = queries.Raycast(origin, direction, distance, mask, QueriesHitTriggers, QueriesStartInColliders,
+            out hit);
+        if (DebugDraw && direction != Vector2.Zero)
+        {
+            Vector2 end = found ? hit.Point : origin + Vector2.Normalize(direction) * distance;
+            AddQueryLine(new DebugSegment(origin, end, found ? DebugSegmentKind.RayHit : DebugSegmentKind.RayMiss));
+        }
+        return found;
     }
 
     /// <summary>An unlimited ray against every layer but "Ignore Raycast".</summary>
@@ -40,18 +77,189 @@ public sealed class PhysicsWorld : IDisposable
         Raycast(origin, direction, Unlimited, scene.Runtime.Project.DefaultQueryMask, out hit);
 
     /// <summary>Whether any collider on the mask's layers overlaps the circle.</summary>
-    public bool OverlapCircle(Vector2 center, float radius, LayerMask mask) => false;
+    public bool OverlapCircle(Vector2 center, float radius, LayerMask mask) => Overlap(center, radius, mask, null);
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders that overlap the circle.</summary>
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders that overlap the circle, in the
+    /// order they were created.</summary>
     public int OverlapCircle(Vector2 center, float radius, LayerMask mask, List<Collider> results)
     {
         results.Clear();
-        return 0;
+        Overlap(center, radius, mask, results);
+        return results.Count;
     }
 
-    internal void Step(float seconds) { }
+    /// <summary>Fills <paramref name="into"/> with the outlines of every collider taking part, in world units.</summary>
+    public void GetColliderOutlines(List<DebugSegment> into)
+    {
+        if (disposed) return;
+        SyncStructureIfChanged();
+        foreach (var collider in colliders) DebugOutlines.Add(collider, into, CircleSides);
+    }
 
-    internal void DeliverContacts() { }
+    internal void Add(Collider collider)
+    {
+        if (disposed || collider.World == this) return;
+        collider.World = this;
+        colliders.Add(collider);
+        structureChanged = true;
+    }
 
-    public void Dispose() { }
+    internal void Remove(Collider collider)
+    {
+        if (collider.World != this) return;
+        collider.World = null;
+        colliders.Remove(collider);
+        collider.Fixtures.Clear();
+        DestroyOwnAnchor(collider);
+    }
+
+    internal void Add(RigidBody body)
+    {
+        if (disposed || body.World == this) return;
+        body.World = this;
+        bodies.Add(body);
+        structureChanged = true;
+    }
+
+    internal void Remove(RigidBody body)
+    {
+        if (body.World != this) return;
+        body.World = null;
+        bodies.Remove(body);
+        if (body.Anchor is not { } anchor) return;
+        // Its colliders fall back to another body, or to none, at the next sync.
+        foreach (var collider in colliders)
+            if (collider.Fixtures.Anchor == anchor) collider.Fixtures.Clear();
+        anchor.Destroy();
+        body.Anchor = null;
+        structureChanged = true;
+    }
+
+    internal void Step(float seconds)
+    {
+        if (disposed) return;
+        ForgetQueryLinesOfPreviousStep();
+        SyncStructure();
+        Vector2 gravity = scene.Runtime.Project.Gravity;
+        foreach (var body in bodies)
+        {
+            body.Anchor!.FollowTransform(seconds);
+            body.Anchor.PrepareStep(gravity, seconds);
+        }
+        foreach (var collider in colliders) collider.OwnAnchor?.FollowTransform(seconds);
+
+        world.Step(seconds);
+
+        foreach (var body in bodies) body.Anchor!.FinishStep();
+        foreach (var collider in colliders) collider.OwnAnchor?.FinishStep();
+        foreach (var body in bodies) body.Anchor!.FollowParent();
+        foreach (var collider in colliders) collider.OwnAnchor?.FollowParent();
+        contacts.Collect(colliders);
+    }
+
+    internal void DeliverContacts()
+    {
+        if (!disposed) contacts.Deliver(scene.Runtime.Guard);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        // Objects kept across the scene load join the next scene's world with their state; nothing here is reused.
+        foreach (var collider in colliders)
+        {
+            collider.World = null;
+            collider.Fixtures.Drop();
+            collider.OwnAnchor = null;
+        }
+        foreach (var body in bodies)
+        {
+            if (body.Anchor is { } anchor) body.StoredVelocity = anchor.Velocity;
+            body.World = null;
+            body.Anchor = null;
+        }
+        colliders.Clear();
+        bodies.Clear();
+        contacts.Clear();
+        world.Clear();
+    }
+
+    private bool Overlap(Vector2 center, float radius, LayerMask mask, List<Collider>? results)
+    {
+        if (disposed) return false;
+        SyncStructureIfChanged();
+        bool any = queries.OverlapCircle(center, radius, mask, QueriesHitTriggers, results);
+        if (DebugDraw) AddQueryCircle(center, radius);
+        return any;
+    }
+
+    private void SyncStructureIfChanged()
+    {
+        if (structureChanged) SyncStructure();
+    }
+
+    /// <summary>Bodies and fixtures for everything taking part, each collider on the body it belongs to now.</summary>
+    private void SyncStructure()
+    {
+        foreach (var body in bodies) body.Anchor ??= new BodyAnchor(world, body.GameObject, body);
+
+        BodyAnchor? refilter = null;
+        foreach (var collider in colliders)
+        {
+            var anchor = AnchorFor(collider);
+            if (anchor is null)
+            {
+                collider.Fixtures.Clear();
+                continue;
+            }
+            var frame = ShapeFrame.Of(collider.Transform, anchor.Place.Transform);
+            if (collider.Fixtures.Sync(collider, anchor, frame, layers)) refilter = anchor;
+        }
+        // A layer change touched proxies: pair them now, so the coming step already collides them.
+        refilter?.FindNewContacts();
+        structureChanged = false;
+    }
+
+    private BodyAnchor? AnchorFor(Collider collider)
+    {
+        if (collider.AttachedBody is { } body)
+        {
+            if (collider.OwnAnchor is not null)
+            {
+                collider.Fixtures.Clear();
+                DestroyOwnAnchor(collider);
+            }
+            // A disabled body takes its colliders out with it.
+            return body.Anchor;
+        }
+        return collider.OwnAnchor ??= new BodyAnchor(world, collider.GameObject, null);
+    }
+
+    private static void DestroyOwnAnchor(Collider collider)
+    {
+        collider.OwnAnchor?.Destroy();
+        collider.OwnAnchor = null;
+    }
+
+    private void ForgetQueryLinesOfPreviousStep()
+    {
+        queryLines.RemoveRange(0, queryLinesBeforeStep);
+        queryLinesBeforeStep = queryLines.Count;
+    }
+
+    private void AddQueryLine(DebugSegment line)
+    {
+        if (queryLines.Count < DebugLineCapacity) queryLines.Add(line);
+    }
+
+    private void AddQueryCircle(Vector2 center, float radius)
+    {
+        for (int i = 0; i < CircleSides; i++)
+        {
+            float a = 2f * MathF.PI * i / CircleSides, b = 2f * MathF.PI * (i + 1) / CircleSides;
+            AddQueryLine(new DebugSegment(center + radius * new Vector2(MathF.Cos(a), MathF.Sin(a)),
+                center + radius * new Vector2(MathF.Cos(b), MathF.Sin(b)), DebugSegmentKind.OverlapCircle));
+        }
+    }
 }

@@ -1,8 +1,19 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace DozerDuo.Platform;
 
+/// <summary>A polygon through <see cref="Points"/>, convex or not. Assign a new array to change it.</summary>
 public sealed class PolygonCollider : Collider
 {
-    public Vector2[] Points { get; set; } = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
+    private Vector2[] points = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
+
+    public Vector2[] Points
+    {
+        get => points;
+        set { points = value; ShapeChanged(); }
+    }
+
+    internal override void BuildShapes(in ShapeFrame frame, List<Shape> into) =>
+        ShapeBuilder.Polygon(frame, Offset, points, into);
 }

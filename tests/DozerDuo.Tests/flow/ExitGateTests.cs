@@ -26,9 +26,10 @@ public class ExitGateTests
             {
                 Store = s.CreateObject("UnlockLevelSystem", Tags.UnlockLevelSysteme).AddComponent<UnlockLevelsSystem>();
                 Store.numberOfLevelsUnlocked = 5;
-                Runner = Body(s, "Runner", Tags.PlayerCharacter);
-                Bulldozer = Body(s, ObjectNames.Bulldozer, Tags.Player);
-                Box = Body(s, "Box", Tags.Box);
+                // Apart from each other and from the gate, so only the entries a test sends happen.
+                Runner = Body(s, "Runner", Tags.PlayerCharacter, 3);
+                Bulldozer = Body(s, ObjectNames.Bulldozer, Tags.Player, 6);
+                Box = Body(s, "Box", Tags.Box, 9);
                 Score = ScoreLevel.Build(s);
                 var gate = s.CreateObject("Gate");
                 GateLook = gate.AddComponent<SpriteRenderer>();
@@ -48,10 +49,11 @@ public class ExitGateTests
             while (Courier.Pending) Game.Frames(1, dt);
         }
 
-        private static GameObject Body(Scene scene, string name, string tag)
+        private static GameObject Body(Scene scene, string name, string tag, float x)
         {
             var body = scene.CreateObject(name, tag);
-            body.AddComponent<RigidBody>();
+            body.Transform.Position = new Vector3(x, 0, 0);
+            body.AddComponent<RigidBody>().GravityScale = 0;
             body.AddComponent<BoxCollider>();
             return body;
         }

@@ -19,8 +19,9 @@ public class ArrowHintTests
         {
             Game.Load("Level01", s =>
             {
-                Runner = Body(s, "Runner", Tags.PlayerCharacter);
-                Bulldozer = Body(s, ObjectNames.Bulldozer, Tags.Player);
+                // Apart from each other and from the hint's area, so only the entries a test sends happen.
+                Runner = Body(s, "Runner", Tags.PlayerCharacter, 3);
+                Bulldozer = Body(s, ObjectNames.Bulldozer, Tags.Player, 6);
                 s.CreateObject("Switch", Tags.SwitchGamePlay).AddComponent<SwitchGamplay>();
                 Panel = s.CreateObject("Arrow Panel");
                 var area = s.CreateObject("Hint");
@@ -39,9 +40,10 @@ public class ArrowHintTests
             while (Courier.Pending) Game.Frames(1);
         }
 
-        private static GameObject Body(Scene scene, string name, string tag)
+        private static GameObject Body(Scene scene, string name, string tag, float x)
         {
             var body = scene.CreateObject(name, tag);
+            body.Transform.Position = new System.Numerics.Vector3(x, 0, 0);
             body.AddComponent<RigidBody>().BodyType = BodyType.Kinematic;
             body.AddComponent<BoxCollider>();
             return body;

@@ -1,0 +1,203 @@
+using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+
+namespace DozerDuo.Platform;
+
+/// <summary>
+/// Finds, after each step, which solid colliders touch and which triggers overlap what, compares that with the
+/// step before and queues the enters and exits, to be delivered once the world is unlocked. Aether's own contact
+/// events are never used: it ends contacts on a body-type change and ignores two static bodies, and ours must not.
+/// Triggers take no part in Aether's contacts at all; their overlaps are found here through the broad phase.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private const int ExpectedPairs = 512;
+
+    private readonly World world;
+    private readonly LayerTable layers;
+    private readonly QueryReportFixtureDelegate overlapProbe;
+    private readonly List<Notice> notices = new(ExpectedPairs);
+    private List<Pair> previous = new(ExpectedPairs);
+    private List<Pair> current = new(ExpectedPairs);
+
+    // The trigger fixture whose neighbours the broad phase is reporting.
+    private Collider probe = null!;
+    private Fixture probeFixture = null!;
+    private AetherTransform probeTransform;
+
+    public ContactTracker(World world, LayerTable layers)
+    {
+        this.world = world;
+        this.layers = layers;
+        overlapProbe = OnProbeNeighbour;
+    }
+
+    public void Collect(List<Collider> colliders)
+    {
+        current.Clear();
+        CollectSolidContacts();
+        CollectTriggerOverlaps(colliders);
+        current.Sort(PairOrder.Comparison);
+        RemoveRepeats(current);
+        QueueChanges();
+        (previous, current) = (current, previous);
+    }
+
+    public void Deliver(CallbackGuard guard)
+    {
+        // Handlers may start further work but never add notices: the next ones come with the next step.
+        for (int i = 0; i < notices.Count; i++)
+        {
+            var (pair, enter) = notices[i];
+            var kind = pair.Trigger
+                ? enter ? CallbackKind.OverlapEnter : CallbackKind.OverlapExit
+                : enter ? CallbackKind.ContactEnter : CallbackKind.ContactExit;
+            Tell(pair.A, pair.OwnerA, pair.B, pair.OwnerB, kind, guard);
+            Tell(pair.B, pair.OwnerB, pair.A, pair.OwnerA, kind, guard);
+        }
+        notices.Clear();
+    }
+
+    public void Clear()
+    {
+        previous.Clear();
+        current.Clear();
+        notices.Clear();
+    }
+
+    private void CollectSolidContacts()
+    {
+        var head = world.ContactList;
+        for (AetherContact contact = head.Next; contact != head; contact = contact.Next)
+        {
+            if (!contact.IsTouching) continue;
+            var a = (Collider)contact.FixtureA.Tag;
+            var b = (Collider)contact.FixtureB.Tag;
+            if (a.IsTrigger || b.IsTrigger) continue;
+            if (a.Fixtures.Anchor is not { } anchorA || b.Fixtures.Anchor is not { } anchorB) continue;
+            if (!anchorA.IsDynamic && !anchorB.IsDynamic) continue;
+            if (!layers.Interact(a.GameObject.Layer, b.GameObject.Layer)) continue;
+            current.Add(new Pair(a, anchorA.Place, b, anchorB.Place, trigger: false));
+        }
+    }
+
+    // Triggers overlap whatever the two body types, so Aether's contacts do not cover them: each trigger asks the
+    // broad phase for its neighbours and tests those shapes itself.
+    private void CollectTriggerOverlaps(List<Collider> colliders)
+    {
+        foreach (var collider in colliders)
+        {
+            if (!collider.IsTrigger) continue;
+            var fixtures = collider.Fixtures.List;
+            for (int i = 0; i < fixtures.Count; i++)
+            {
+                probe = collider;
+                probeFixture = fixtures[i];
+                probeFixture.Body.GetTransform(out probeTransform);
+                probeFixture.GetAABB(out var bounds, 0);
+                world.QueryAABB(overlapProbe, ref bounds);
+            }
+        }
+    }
+
+    private bool OnProbeNeighbour(Fixture neighbour)
+    {
+        var other = (Collider)neighbour.Tag;
+        if (other == probe || neighbour.Body == probeFixture.Body) return true;
+        // Two triggers: the one created first reports the pair.
+        if (other.IsTrigger && other.Id < probe.Id) return true;
+        if (other.Fixtures.Anchor is not { } otherAnchor || probe.Fixtures.Anchor is not { } probeAnchor) return true;
+        if (otherAnchor.Place == probeAnchor.Place) return true;
+        if (!layers.Interact(probe.GameObject.Layer, other.GameObject.Layer)) return true;
+        neighbour.Body.GetTransform(out var transform);
+        if (ShapeOverlap.Test(probeFixture.Shape, ref probeTransform, neighbour.Shape, ref transform))
+            current.Add(new Pair(probe, probeAnchor.Place, other, otherAnchor.Place, trigger: true));
+        return true;
+    }
+
+    private void QueueChanges()
+    {
+        // Exits first, then enters, each in the pairs' order.
+        int i = 0, j = 0;
+        while (i < previous.Count)
+        {
+            int order = j < current.Count ? PairOrder.Instance.Compare(previous[i], current[j]) : -1;
+            if (order < 0) notices.Add(new Notice(previous[i++], Enter: false));
+            else if (order > 0) j++;
+            else { i++; j++; }
+        }
+        i = 0;
+        j = 0;
+        while (j < current.Count)
+        {
+            int order = i < previous.Count ? PairOrder.Instance.Compare(previous[i], current[j]) : 1;
+            if (order > 0) notices.Add(new Notice(current[j++], Enter: true));
+            else if (order < 0) i++;
+            else { i++; j++; }
+        }
+    }
+
+    private static void RemoveRepeats(List<Pair> pairs)
+    {
+        int kept = 0;
+        for (int i = 0; i < pairs.Count; i++)
+            if (kept == 0 || PairOrder.Instance.Compare(pairs[kept - 1], pairs[i]) != 0) pairs[kept++] = pairs[i];
+        pairs.RemoveRange(kept, pairs.Count - kept);
+    }
+
+    // The collider's own object hears of it and, for a collider on an ancestor's body, the body's object too.
+    private static void Tell(Collider self, GameObject selfOwner, Collider other, GameObject otherOwner,
+        CallbackKind kind, CallbackGuard guard)
+    {
+        var contact = new Contact(other, other.GameObject, otherOwner);
+        TellObject(self.GameObject, kind, contact, guard);
+        if (selfOwner != self.GameObject) TellObject(selfOwner, kind, contact, guard);
+    }
+
+    private static void TellObject(GameObject target, CallbackKind kind, in Contact contact, CallbackGuard guard)
+    {
+        var components = target.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+            if (components[i].IsLive) guard.Run(components[i], kind, contact);
+    }
+
+    /// <summary>Two colliders that touch or overlap, the one created first as A, with their body owners.</summary>
+    private readonly struct Pair
+    {
+        public Pair(Collider a, GameObject ownerA, Collider b, GameObject ownerB, bool trigger)
+        {
+            bool ordered = a.Id < b.Id;
+            A = ordered ? a : b;
+            OwnerA = ordered ? ownerA : ownerB;
+            B = ordered ? b : a;
+            OwnerB = ordered ? ownerB : ownerA;
+            Trigger = trigger;
+        }
+
+        public Collider A { get; }
+        public GameObject OwnerA { get; }
+        public Collider B { get; }
+        public GameObject OwnerB { get; }
+        public bool Trigger { get; }
+    }
+
+    private readonly record struct Notice(Pair Pair, bool Enter);
+
+    private sealed class PairOrder : IComparer<Pair>
+    {
+        public static readonly PairOrder Instance = new();
+
+        // Cached: sorting with a comparer object would make a delegate every time.
+        public static readonly Comparison<Pair> Comparison = Instance.Compare;
+
+        public int Compare(Pair x, Pair y)
+        {
+            int order = x.A.Id.CompareTo(y.A.Id);
+            if (order == 0) order = x.B.Id.CompareTo(y.B.Id);
+            if (order == 0) order = x.Trigger.CompareTo(y.Trigger);
+            return order;
+        }
+    }
+}
