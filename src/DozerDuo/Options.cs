@@ -11,6 +11,8 @@ public sealed record Options
         Usage:
           DozerDuo [options]                 open the game (the main menu, unless --scene says otherwise)
           DozerDuo verify [LevelNN ...]      replay each level's solution headless and report (all levels by default)
+          DozerDuo bench [SCENE ...]         measure each scene headless from an empty data folder (all levels by default,
+                                             else MainMenu): load time, frame time, allocations, memory
 
         Options:
           --scene NAME        the scene to open (default: the project's start scene)
@@ -26,6 +28,15 @@ public sealed record Options
           --no-ads            never show adverts
           --ads               show adverts in a headless run too (they are off there by default)
           --help              this text
+
+        Bench options:
+          --input FILE        the input to play (default: the level's solution, else none)
+          --frames N          frames to play each scene (default: the input's length and 10 s more, at least 20 s)
+          --json FILE         write the figures as JSON too
+          --render            also measure drawing in the window against a bare loop
+          --long              also run the long robustness drills: crashes during saves, mutated content, an hour's soak
+          --save-loop DIR     maintenance tool: save the budget and progress files in DIR over and over (for up to
+                              30 s), printing each value once both files hold it; the crash drill kills it mid-save
         """;
 
     public string? Command { get; init; }
@@ -62,6 +73,7 @@ public sealed record Options
                 "--screenshot" => options with { ScreenshotFile = Value() },
                 "--no-ads" => options with { Ads = false },
                 "--ads" => options with { Ads = true },
+                _ when arg.StartsWith('-') && options.Command == "bench" => options.AddArgument(arg),
                 _ when arg.StartsWith('-') => throw new FormatException($"unknown option {arg}"),
                 _ when options.Command is null => options with { Command = arg },
                 _ => options.AddArgument(arg),

@@ -35,6 +35,7 @@ public static class Program
     private static int Run(Options options)
     {
         if (options.Command == "verify") return LevelVerifier.Run(Session.DefaultContentRoot, options.CommandArguments, Console.Out);
+        if (options.Command == "bench") return BenchCommand.Run(options, Session.DefaultContentRoot, Console.Out, Console.Error);
         using var session = Session.Open(options);
         if (options.InputFile is { } inputFile)
         {

@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using System.Text.Unicode;
 
 namespace DozerDuo.Platform;
 
@@ -76,7 +78,12 @@ public sealed partial class ContentFolder : ISceneSource
         {
             var info = new FileInfo(path);
             if (info.Length > 4 * 1024 * 1024) throw new ContentException($"{file}: too large to be content");
-            return JsonDocument.Parse(File.ReadAllBytes(path), Reading);
+            var bytes = File.ReadAllBytes(path).AsMemory();
+            // Some editors start UTF-8 files with a byte-order mark; JSON readers may skip it, so we do.
+            if (bytes.Span.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
+            // Checked whole here, so no text read later can fail on a broken character.
+            if (!Utf8.IsValid(bytes.Span)) throw new ContentException($"{file}: not valid UTF-8 text");
+            return JsonDocument.Parse(bytes, Reading);
         }
         catch (JsonException error)
         {

@@ -16,21 +16,21 @@ internal static class ProjectFile
             switch (property.Name)
             {
                 case "startScene":
-                    project.StartScene = value.GetString() is { } start && ContentFolder.IsValidName(start)
-                        ? start
+                    project.StartScene = value.ValueKind == JsonValueKind.String && ContentFolder.IsValidName(value.GetString()!)
+                        ? value.GetString()!
                         : throw ScenePlanner.Error(file, "", "startScene", "expected a scene name");
                     break;
                 case "layers":
                     foreach (var layer in Members(file, property))
                     {
-                        if (!layer.Value.TryGetInt32(out int number) || number is < 3 or > 31 || number == 2)
+                        if (layer.Value.ValueKind != JsonValueKind.Number || !layer.Value.TryGetInt32(out int number) || number is < 3 or > 31 || number == 2)
                             throw ScenePlanner.Error(file, "layers", layer.Name, "expected a layer number from 3 to 31");
                         project.AddLayer(layer.Name, number);
                     }
                     break;
                 case "tags":
                     foreach (var tag in Items(file, property))
-                        project.AddTag(tag.GetString() ?? throw ScenePlanner.Error(file, "tags", "", "expected texts"));
+                        project.AddTag(tag.ValueKind == JsonValueKind.String ? tag.GetString()! : throw ScenePlanner.Error(file, "tags", "", "expected texts"));
                     break;
                 case "ignoreCollisions":
                     foreach (var pair in Items(file, property))
@@ -41,7 +41,7 @@ internal static class ProjectFile
                     }
                     break;
                 case "gravity":
-                    if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2)
+                    if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2 || !IsFinite(value[0]) || !IsFinite(value[1]))
                         throw ScenePlanner.Error(file, "", "gravity", "expected [x, y]");
                     project.Gravity = new Vector2((float)value[0].GetDouble(), (float)value[1].GetDouble());
                     break;
@@ -73,9 +73,12 @@ internal static class ProjectFile
             ? property.Value.GetBoolean()
             : throw ScenePlanner.Error(file, "", property.Name, "expected true or false");
 
+    private static bool IsFinite(JsonElement number) =>
+        number.ValueKind == JsonValueKind.Number && number.TryGetDouble(out double value) && float.IsFinite((float)value);
+
     private static int Layer(string file, ProjectSettings project, JsonElement name)
     {
-        int number = project.LayerNumber(name.GetString() ?? "");
+        int number = project.LayerNumber(name.ValueKind == JsonValueKind.String ? name.GetString()! : "");
         return number >= 0 ? number : throw ScenePlanner.Error(file, "ignoreCollisions", name.ToString(), "unknown layer");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Text.Json;
 
 namespace DozerDuo.Platform;
@@ -37,6 +38,7 @@ internal sealed class ScenePlanner
         if (root.TryGetProperty("objects", out var list)) PlanObjects(file, list, Identity);
         if (root.TryGetProperty("bindings", out var binds)) PlanBindings(file, binds, Identity);
         CheckReferences();
+        CheckSetters();
     }
 
     private static string Identity(string path) => path;
@@ -62,7 +64,7 @@ internal sealed class ScenePlanner
             foreach (var entry in l.EnumerateObject())
             {
                 if (entry.Name.Length != 1) throw Error(file, "map", "legend", $"\"{entry.Name}\" is not one character");
-                legend[entry.Name[0]] = entry.Value.GetString() ?? throw Error(file, "map", "legend", "expected a prefab name");
+                legend[entry.Name[0]] = TextOf(file, "map", "legend", entry.Value, "expected a prefab name");
             }
         }
         if (!map.TryGetProperty("rows", out var rows) || rows.ValueKind != JsonValueKind.Array)
@@ -71,7 +73,7 @@ internal sealed class ScenePlanner
         int row = 0;
         foreach (var line in rows.EnumerateArray())
         {
-            string text = line.GetString() ?? throw Error(file, "map", "rows", "expected a text per row");
+            string text = TextOf(file, "map", "rows", line, "expected a text per row");
             for (int column = 0; column < text.Length; column++)
             {
                 char cell = text[column];
@@ -100,14 +102,14 @@ internal sealed class ScenePlanner
             : throw Error(file, "", "name", "every object needs a name");
         if (name.Contains('/')) throw Error(file, name, "name", "a name cannot contain '/'");
         string? parent = entry.TryGetProperty("parent", out var p) && p.ValueKind != JsonValueKind.Null
-            ? rewrite(p.GetString() ?? throw Error(file, name, "parent", "expected an object path"))
+            ? rewrite(TextOf(file, name, "parent", p, "expected an object path"))
             : rewriteRootParent(rewrite);
         string where = parent is null ? name : parent + "/" + name;
         ExpectOnly(file, where, entry, "name", "parent", "prefab", "tag", "layer", "active", "position", "rotation", "scale", "components", "set");
 
         if (entry.TryGetProperty("prefab", out var prefab))
         {
-            PlanInstance(file, name, parent, prefab.GetString() ?? throw Error(file, where, "prefab", "expected a prefab name"), entry, null);
+            PlanInstance(file, name, parent, TextOf(file, where, "prefab", prefab, "expected a prefab name"), entry, null);
             return;
         }
         var plan = NewObject(file, name, parent);
@@ -140,11 +142,12 @@ internal sealed class ScenePlanner
         if (prefabChain.Count >= DeepestPrefab || prefabChain.Contains(prefabName))
             throw Error(file, where, "prefab", $"prefab \"{prefabName}\" uses itself");
         var (prefabFile, prefab) = content.ReadPrefab(prefabName, file, where);
+        ExpectOnly(prefabFile, "", prefab, "objects", "bindings");
         if (!prefab.TryGetProperty("objects", out var prefabObjects) || prefabObjects.ValueKind != JsonValueKind.Array ||
             prefabObjects.GetArrayLength() == 0)
             throw Error(prefabFile, "", "objects", "a prefab needs at least its root object");
-        ExpectOnly(prefabFile, "", prefab, "objects", "bindings");
-        string rootName = prefabObjects[0].TryGetProperty("name", out var rn) ? rn.GetString() ?? "" : "";
+        if (prefabObjects[0].ValueKind != JsonValueKind.Object) throw Error(prefabFile, "", "objects", "expected an object per entry");
+        string rootName = prefabObjects[0].TryGetProperty("name", out var rn) && rn.ValueKind == JsonValueKind.String ? rn.GetString()! : "";
         string instancePath = where;
 
         // Paths inside the prefab start with its root's name; they become paths under the instance.
@@ -178,7 +181,7 @@ internal sealed class ScenePlanner
         ExpectOnly(file, name, entry, "name", "prefab", "tag", "layer", "active", "position", "rotation", "scale", "components", "set");
         if (entry.TryGetProperty("prefab", out var nested))
         {
-            PlanInstance(file, name, parent, nested.GetString() ?? throw Error(file, name, "prefab", "expected a prefab name"), null, null);
+            PlanInstance(file, name, parent, TextOf(file, name, "prefab", nested, "expected a prefab name"), null, null);
             var root = byPath[parent is null ? name : parent + "/" + name];
             ApplyObjectValues(file, root, entry, rewrite);
             AddComponents(file, root, entry, rewrite);
@@ -194,13 +197,13 @@ internal sealed class ScenePlanner
     {
         if (entry.TryGetProperty("tag", out var tag))
         {
-            string value = tag.GetString() ?? throw Error(file, plan.Path, "tag", "expected a text");
+            string value = TextOf(file, plan.Path, "tag", tag, "expected a text");
             if (!content.Project.HasTag(value)) throw Error(file, plan.Path, "tag", $"unknown tag \"{value}\"");
             plan.Tag = value;
         }
         if (entry.TryGetProperty("layer", out var layer))
         {
-            string value = layer.GetString() ?? throw Error(file, plan.Path, "layer", "expected a layer name");
+            string value = TextOf(file, plan.Path, "layer", layer, "expected a layer name");
             int number = content.Project.LayerNumber(value);
             plan.Layer = number >= 0 ? number : throw Error(file, plan.Path, "layer", $"unknown layer \"{value}\"");
         }
@@ -221,7 +224,7 @@ internal sealed class ScenePlanner
         foreach (var item in list.EnumerateArray())
         {
             ExpectOnly(file, plan.Path, item, "type", "enabled", "fields");
-            string typeName = item.TryGetProperty("type", out var t) ? t.GetString() ?? "" : "";
+            string typeName = item.TryGetProperty("type", out var t) ? TextOf(file, plan.Path, "type", t, "expected a component class name") : "";
             if (!content.Registry.TryGet(typeName, out var type))
                 throw Error(file, plan.Path, "type", $"unknown component class \"{typeName}\"");
             var component = new ComponentPlan { Type = type };
@@ -282,9 +285,8 @@ internal sealed class ScenePlanner
         foreach (var item in list.EnumerateArray())
         {
             ExpectOnly(file, "bindings", item, "control", "event", "target", "component", "operation");
-            string Text(string key) => item.TryGetProperty(key, out var v) && v.GetString() is { Length: > 0 } s
-                ? s
-                : throw Error(file, "bindings", key, "missing");
+            string Text(string key) => !item.TryGetProperty(key, out var v) ? throw Error(file, "bindings", key, "missing")
+                : TextOf(file, "bindings", key, v, "expected a text") is { Length: > 0 } s ? s : throw Error(file, "bindings", key, "missing");
             string control = rewrite(Text("control")), target = rewrite(Text("target"));
             string evt = Text("event"), typeName = Text("component"), operation = Text("operation");
             bool takesValue = evt switch
@@ -332,6 +334,31 @@ internal sealed class ScenePlanner
         }
     }
 
+    /// <summary>
+    /// Gives each component's values, in order, to a spare instance: a property that refuses its value (a slider's
+    /// minimum above its maximum) is then a content error here, not an exception halfway through building the scene.
+    /// </summary>
+    private void CheckSetters()
+    {
+        foreach (var plan in objects)
+        foreach (var component in plan.Components)
+        {
+            var spare = component.Type.Create();
+            foreach (var (slot, value) in component.Values)
+            {
+                if (value is PathReference or ReferenceList) continue;
+                try
+                {
+                    slot.Set(spare, value);
+                }
+                catch (TargetInvocationException error)
+                {
+                    throw Error(plan.File, plan.Path, component.Type.Name + "." + slot.Name, "refused: " + error.InnerException?.Message);
+                }
+            }
+        }
+    }
+
     private T ReadAs<T>(string file, string where, string member, JsonElement json)
     {
         try
@@ -343,6 +370,10 @@ internal sealed class ScenePlanner
             throw Error(file, where, member, error.Message);
         }
     }
+
+    /// <summary>The text of a JSON string; anything else is the content error given.</summary>
+    private static string TextOf(string file, string where, string member, JsonElement json, string problem) =>
+        json.ValueKind == JsonValueKind.String ? json.GetString()! : throw Error(file, where, member, problem);
 
     private static void ExpectOnly(string file, string where, JsonElement json, params string[] allowed)
     {
@@ -356,7 +387,8 @@ internal sealed class ScenePlanner
     {
         string place = where.Length == 0 ? "" : $" {where}";
         string what = member.Length == 0 ? "" : $" {member}";
-        return new ContentException($"{file}:{place}{what}: {problem}");
+        string at = place + what;
+        return new ContentException(at.Length == 0 ? $"{file}: {problem}" : $"{file}:{at}: {problem}");
     }
 }
 

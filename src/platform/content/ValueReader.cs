@@ -34,7 +34,7 @@ internal sealed class ValueReader
     public object? Read(JsonElement json, Type type, Func<string, string> rewritePath)
     {
         if (IsReference(type)) return ReadReference(json, type, rewritePath);
-        if (type == typeof(float)) return (float)Number(json);
+        if (type == typeof(float)) return Single(json);
         if (type == typeof(double)) return Number(json);
         if (type == typeof(int)) return WholeNumber(json);
         if (type == typeof(bool))
@@ -98,8 +98,12 @@ internal sealed class ValueReader
         return list;
     }
 
+    // JSON numbers have no limit; one past the range of the value's type would turn infinite without a word.
     private static double Number(JsonElement json) =>
-        json.ValueKind == JsonValueKind.Number ? json.GetDouble() : throw Expected("a number", json);
+        json.ValueKind == JsonValueKind.Number && json.TryGetDouble(out double value) && double.IsFinite(value) ? value : throw Expected("a number", json);
+
+    private static float Single(JsonElement json) =>
+        (float)Number(json) is var value && float.IsFinite(value) ? value : throw Expected("a number", json);
 
     private static int WholeNumber(JsonElement json) =>
         json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out int value) ? value : throw Expected("a whole number", json);
@@ -110,7 +114,7 @@ internal sealed class ValueReader
             throw Expected(least == most ? $"a list of {least} numbers" : $"a list of {least} to {most} numbers", json);
         var values = new float[json.GetArrayLength()];
         int i = 0;
-        foreach (var element in json.EnumerateArray()) values[i++] = (float)Number(element);
+        foreach (var element in json.EnumerateArray()) values[i++] = Single(element);
         return values;
     }
 

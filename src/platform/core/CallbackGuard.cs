@@ -62,6 +62,9 @@ public sealed class CallbackGuard
         catch (Exception error) { Report(component, kind, error); }
     }
 
+    /// <summary>Forgets the components that are gone, so a faulty one reloaded again and again keeps no old scene alive.</summary>
+    internal void DropEnded() => reported.RemoveWhere(static entry => entry.Item1.GameObject.IsRemoved);
+
     private void Report(Component component, CallbackKind kind, Exception error)
     {
         if (!reported.Add((component, kind))) return;

@@ -64,6 +64,7 @@ public sealed class Runtime
         Scene = next;
         ContentError = null;
         Routines.DropEnded();
+        Guard.DropEnded();
         next.BringToLife();
         return true;
     }

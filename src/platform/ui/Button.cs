@@ -21,7 +21,8 @@ public sealed class Button : Component
     public bool Click()
     {
         if (!CanBeClicked) return false;
-        foreach (var operation in clicked) Game.Guard.Run(this, CallbackKind.Operation, operation);
+        // A failure belongs to the component whose operation it is, which is where the log should point.
+        foreach (var operation in clicked) Game.Guard.Run(operation.Target as Component ?? this, CallbackKind.Operation, operation);
         return true;
     }
 }

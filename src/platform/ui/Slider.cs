@@ -19,7 +19,8 @@ public sealed class Slider : Component
             if (clamped == this.value) return;
             this.value = clamped;
             if (GameObject is null) return;
-            foreach (var operation in changed) Game.Guard.Run(this, CallbackKind.Operation, () => operation(clamped));
+            foreach (var operation in changed)
+                Game.Guard.Run(operation.Target as Component ?? this, CallbackKind.Operation, () => operation(clamped));
         }
     }
 

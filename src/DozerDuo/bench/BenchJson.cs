@@ -1,0 +1,74 @@
+using System.Text.Json;
+
+namespace DozerDuo.App;
+
+/// <summary>Writes the same figures as the table, as JSON, for comparing runs.</summary>
+public static class BenchJson
+{
+    public static void Write(Stream output, BenchReport report)
+    {
+        var (machine, _, scenes, drills) = report;
+        using var json = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteStartObject("machine");
+        json.WriteNumber("cores", machine.Cores);
+        json.WriteString("runtime", machine.Runtime);
+        json.WriteString("build", machine.Build);
+        json.WriteEndObject();
+
+        json.WriteStartArray("scenes");
+        foreach (var s in scenes) WriteScene(json, s);
+        json.WriteEndArray();
+
+        json.WriteStartArray("drills");
+        foreach (var d in drills)
+        {
+            json.WriteStartObject();
+            json.WriteString("name", d.Name);
+            json.WriteNumber("cases", d.Cases);
+            json.WriteNumber("seconds", Math.Round(d.Seconds, 3));
+            json.WriteString("note", d.Note);
+            json.WriteStartArray("failures");
+            foreach (var failure in d.Failures) json.WriteStringValue(failure);
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    private static void WriteScene(Utf8JsonWriter json, SceneFigures s)
+    {
+        json.WriteStartObject();
+        json.WriteString("scene", s.Scene);
+        if (s.Problem is not null)
+        {
+            json.WriteString("problem", s.Problem);
+            json.WriteEndObject();
+            return;
+        }
+        json.WriteString("input", s.Input);
+        json.WriteNumber("loadMedianMs", Math.Round(s.LoadMedianMs, 4));
+        json.WriteNumber("loads", s.Loads);
+        json.WriteNumber("frameMedianMs", Math.Round(s.FrameMedianMs, 5));
+        json.WriteNumber("frameP99Ms", Math.Round(s.FrameP99Ms, 5));
+        json.WriteNumber("frameMaxMs", Math.Round(s.FrameMaxMs, 5));
+        json.WriteNumber("bytesPerFrame", Math.Round(s.BytesPerFrame, 1));
+        json.WriteNumber("allocatingFrames", s.AllocatingFrames);
+        json.WriteNumber("simulationFps", Math.Round(s.SimulationFps, 1));
+        json.WriteNumber("peakManagedBytes", s.PeakManagedBytes);
+        json.WriteNumber("framesRun", s.FramesRun);
+        json.WriteNumber("steadyFrames", s.SteadyFrames);
+        json.WritePropertyName("render");
+        if (s.Render is { } r)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("gameFps", Math.Round(r.GameFps, 1));
+            json.WriteNumber("bareLoopFps", Math.Round(r.BareLoopFps, 1));
+            json.WriteNumber("ratio", Math.Round(r.Ratio, 3));
+            json.WriteEndObject();
+        }
+        else json.WriteNullValue();
+        json.WriteEndObject();
+    }
+}

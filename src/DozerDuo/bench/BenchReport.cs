@@ -1,0 +1,26 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace DozerDuo.App;
+
+/// <summary>Everything one bench run found: the machine, each scene's figures and the long drills' outcomes.</summary>
+public sealed record BenchReport(BenchMachine Machine, bool RenderAsked, IReadOnlyList<SceneFigures> Scenes, IReadOnlyList<DrillReport> Drills)
+{
+    public bool AllPassed => Scenes.All(s => s.Problem is null) && Drills.All(d => d.Passed);
+}
+
+/// <summary>Where the figures were taken: they only compare on the same machine and build.</summary>
+public sealed record BenchMachine(int Cores, string Runtime, string Build)
+{
+    public static BenchMachine This() => new(
+        Environment.ProcessorCount,
+        RuntimeInformation.FrameworkDescription,
+        typeof(Platform.Runtime).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled == true ? "Debug" : "Release");
+}
+
+/// <summary>One robustness drill: how many cases it ran, what went wrong in which, and a word on the rest.</summary>
+public sealed record DrillReport(string Name, int Cases, IReadOnlyList<string> Failures, double Seconds, string Note = "")
+{
+    public bool Passed => Failures.Count == 0;
+}

@@ -1,0 +1,34 @@
+namespace DozerDuo.App;
+
+/// <summary>What the bench measured for one scene; a scene that would not load carries only its problem.</summary>
+public sealed record SceneFigures
+{
+    public required string Scene { get; init; }
+    public string? Problem { get; init; }
+    public string Input { get; init; } = "none";
+    public double LoadMedianMs { get; init; }
+    public int Loads { get; init; }
+    public double FrameMedianMs { get; init; }
+    public double FrameP99Ms { get; init; }
+    public double FrameMaxMs { get; init; }
+
+    /// <summary>Managed bytes allocated per frame on average once the scene runs steadily.</summary>
+    public double BytesPerFrame { get; init; }
+
+    /// <summary>How many steady frames allocated anything at all.</summary>
+    public int AllocatingFrames { get; init; }
+
+    public double SimulationFps { get; init; }
+    public long PeakManagedBytes { get; init; }
+    public int FramesRun { get; init; }
+    public int SteadyFrames { get; init; }
+
+    /// <summary>Drawing in the window, once it can be measured.</summary>
+    public RenderFigures? Render { get; init; }
+}
+
+/// <summary>Frames per second of the full game in the window beside a bare loop drawing as many sprites and texts.</summary>
+public sealed record RenderFigures(double GameFps, double BareLoopFps)
+{
+    public double Ratio => BareLoopFps > 0 ? GameFps / BareLoopFps : 0;
+}

@@ -1,0 +1,62 @@
+using System.Text.Json;
+using DozerDuo.App;
+
+namespace DozerDuo.Tests.Robustness;
+
+public sealed class BenchCommandTests : IDisposable
+{
+    private readonly ContentFixture content = new(ContentFixture.Project);
+    private readonly string json = Path.Combine(Path.GetTempPath(), $"dozerduo-bench-{Guid.NewGuid():N}.json");
+
+    public void Dispose() => File.Delete(json);
+
+    private static Options Bench(params string[] words) => Options.Parse(["bench", .. words]);
+
+    [Fact]
+    public void Bench_prints_a_row_per_scene_and_writes_the_same_figures_as_json()
+    {
+        content.Scene("Level01", """{ "objects": [ { "name": "Title", "components": [ { "type": "TextLabel" } ] } ] }""");
+        File.WriteAllText(Path.Combine(content.Root, "scenes", "Level01.input"), "0 axis Horizontal 1\n");
+        var output = new StringWriter();
+
+        int code = BenchCommand.Run(Bench("Level01", "Nowhere", "--frames", "150", "--json", json, "--render"), content.Root, output, TextWriter.Null);
+
+        Assert.Equal(1, code);
+        string table = output.ToString();
+        Assert.Contains("cores", table);
+        Assert.Matches(@"\nLevel01 +[0-9.]+ .* 150  solution\n", table);
+        Assert.Contains("Nowhere      not measured: scenes/Nowhere.json: the scene does not exist", table);
+        Assert.Contains("Level01      render: needs the window", table);
+
+        using var figures = JsonDocument.Parse(File.ReadAllText(json));
+        var scenes = figures.RootElement.GetProperty("scenes");
+        var level = scenes[0];
+        Assert.Equal(("Level01", "solution", 150, 90, 10), (level.GetProperty("scene").GetString(), level.GetProperty("input").GetString(),
+            level.GetProperty("framesRun").GetInt32(), level.GetProperty("steadyFrames").GetInt32(), level.GetProperty("loads").GetInt32()));
+        Assert.Equal(JsonValueKind.Null, level.GetProperty("render").ValueKind);
+        Assert.Equal("scenes/Nowhere.json: the scene does not exist", scenes[1].GetProperty("problem").GetString());
+        Assert.True(figures.RootElement.GetProperty("machine").GetProperty("cores").GetInt32() > 0);
+    }
+
+    [Fact]
+    public void Bench_measures_every_level_by_default_and_the_main_menu_while_there_are_none()
+    {
+        Assert.Equal(["MainMenu"], BenchCommand.DefaultScenes(content.Root));
+
+        foreach (var name in new[] { "Level02", "Level01", "LevelsMenu", "Level1", "Level123" }) content.Scene(name, "{}");
+
+        Assert.Equal(["Level01", "Level02"], BenchCommand.DefaultScenes(content.Root));
+    }
+
+    [Theory]
+    [InlineData("--jsn", "x")]
+    [InlineData("--json")]
+    [InlineData("../Level01")]
+    public void Bench_refuses_what_it_does_not_know(params string[] words)
+    {
+        var errors = new StringWriter();
+
+        Assert.Equal(2, BenchCommand.Run(Bench(words), content.Root, TextWriter.Null, errors));
+        Assert.StartsWith("DozerDuo bench: ", errors.ToString());
+    }
+}
