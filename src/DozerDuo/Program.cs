@@ -36,7 +36,17 @@ public static class Program
     {
         if (options.Command == "verify") return LevelVerifier.Run(Session.DefaultContentRoot, options.CommandArguments, Console.Out);
         if (options.Command == "bench") return BenchCommand.Run(options, Session.DefaultContentRoot, Console.Out, Console.Error);
-        using var session = Session.Open(options);
+        Session session;
+        try
+        {
+            session = Session.Open(options);
+        }
+        catch (InvalidOperationException error)
+        {
+            Console.Error.WriteLine("DozerDuo: " + error.Message);
+            return 1;
+        }
+        using var _ = session;
         if (options.InputFile is { } inputFile)
         {
             try
@@ -54,9 +64,11 @@ public static class Program
             Console.Error.WriteLine("DozerDuo: " + session.Runtime.ContentError);
             return 1;
         }
-        HeadlessLoop.Run(session.Runtime, options.Frames, options.Dt ?? 1f / 60f);
+        bool screenshotSaved = session.Play();
         if (options.DumpFile is { } dumpFile) WriteDump(session, dumpFile);
-        return 0;
+        if (screenshotSaved) return 0;
+        Console.Error.WriteLine("DozerDuo: the screenshot could not be saved to " + options.ScreenshotFile);
+        return 1;
     }
 
     private static void WriteDump(Session session, string target)

@@ -6,6 +6,7 @@ namespace DozerDuo.App;
 public sealed class Session : IDisposable
 {
     private readonly AppLog log;
+    private readonly DesktopHost? window;
 
     private Session(Options options, string contentRoot, bool quietLog)
     {
@@ -16,16 +17,23 @@ public sealed class Session : IDisposable
         Registry = new ComponentRegistry(typeof(World.Tags).Assembly);
         Content = new ContentFolder(contentRoot, Registry, Project);
         Input = new InputState();
+        if (!options.Headless) window = DesktopHost.Open(log);
+
+        // Adverts show in the window unless switched off; headless runs have none unless asked.
+        bool adsOn = options.Ads ?? !options.Headless;
+        var ads = window is not null ? window.Ads : new HouseAds(log);
         Runtime = new Runtime(Project, Content, new Services
         {
             Log = log,
             Input = Input,
             Settings = new StoredSettings(Data, log),
             Data = Data,
-            Ads = new NoAds(),
-            Links = new NoLinks(log),
-            Audio = new NoAudio(),
+            Ads = adsOn ? ads : new NoAds(),
+            Links = window?.Links ?? (ILinkOpener)new LoggedLinks(log),
+            Audio = window?.Audio ?? (IAudioOutput)new Silence(),
         });
+        if (adsOn && window is null) ads.Attach(Runtime);
+        Ui = new UiSystem(Runtime);
     }
 
     public Options Options { get; }
@@ -35,24 +43,40 @@ public sealed class Session : IDisposable
     public ContentFolder Content { get; }
     public InputState Input { get; }
     public Runtime Runtime { get; }
+    public UiSystem Ui { get; }
 
     /// <summary>The content folder that ships beside the executable.</summary>
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <exception cref="InvalidOperationException">A window was asked for and none can open.</exception>
     public static Session Open(Options options, string? contentRoot = null, bool quietLog = false) =>
         new(options, contentRoot ?? DefaultContentRoot, quietLog);
 
     /// <summary>Loads the first scene; false (with the error logged) when its content is bad.</summary>
     public bool Start() => Runtime.LoadSceneNow(Options.Scene ?? Project.StartScene);
 
-    public void Dispose() => log.Dispose();
-
-    private sealed class NoLinks(ILog log) : ILinkOpener
+    /// <summary>Plays in the window, or headless at a fixed frame time. False when a screenshot could not be saved.</summary>
+    public bool Play()
     {
-        public void Open(string url) => log.Write("link not opened here: " + url);
+        if (window is not null)
+            return window.Run(Runtime, Ui, new HostRun { Frames = Options.Frames, FixedDt = Options.Dt, ScreenshotFile = Options.ScreenshotFile });
+        HeadlessLoop.Run(Runtime, Options.Frames, Options.Dt ?? 1f / 60f);
+        return true;
     }
 
-    private sealed class NoAudio : IAudioOutput
+    public void Dispose()
+    {
+        window?.Dispose();
+        log.Dispose();
+    }
+
+    /// <summary>Headless runs open no links; they say which they would have opened.</summary>
+    private sealed class LoggedLinks(ILog log) : ILinkOpener
+    {
+        public void Open(string url) => log.Write("link not opened in a headless run: " + url);
+    }
+
+    private sealed class Silence : IAudioOutput
     {
         public bool IsReady => false;
     }

@@ -4,4 +4,27 @@ namespace DozerDuo.Platform;
 public interface IAudioOutput
 {
     bool IsReady { get; }
+
+    /// <summary>A voice that plays a clip of the game's music, or none when the game runs silent.</summary>
+    IMusicVoice? OpenMusic(string clip, bool loop) => null;
+}
+
+/// <summary>One clip playing (or ready to play) on the sound device.</summary>
+public interface IMusicVoice
+{
+    bool IsPlaying { get; }
+
+    /// <summary>0 to 1.</summary>
+    float Volume { set; }
+
+    /// <summary>Plays from where it stands (the start, after <see cref="Stop"/>).</summary>
+    void Play();
+
+    /// <summary>Holds the music where it is.</summary>
+    void Pause();
+
+    void Stop();
+
+    /// <summary>Frees the voice; it plays no more.</summary>
+    void Close();
 }

@@ -2,7 +2,8 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// An on-screen button. A click calls its bound operations, but only while the button's object is active, the
-/// component enabled and the button interactable.
+/// component enabled and the button interactable. A click comes from the pointer (press and release on it), from
+/// its keyboard shortcut (gamepad buttons map to keys) or from a script.
 /// </summary>
 public sealed class Button : Component
 {
@@ -12,6 +13,19 @@ public sealed class Button : Component
 
     /// <summary>The colour of the button's image.</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>The button's image: a sprite of the generated art.</summary>
+    public string Sprite { get; set; } = "ui-button";
+
+    /// <summary>A sprite drawn in the middle of the button, or none.</summary>
+    public string Icon { get; set; } = "";
+
+    public string Text { get; set; } = "";
+    public Color TextColor { get; set; } = new(0.16f, 0.18f, 0.3f, 1f);
+    public float FontSize { get; set; } = 30f;
+
+    /// <summary>The key that clicks the button, or none.</summary>
+    public Key? Shortcut { get; set; }
 
     public bool CanBeClicked => GameObject.ActiveInHierarchy && Enabled && Interactable;
 

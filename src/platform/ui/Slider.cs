@@ -1,14 +1,26 @@
 namespace DozerDuo.Platform;
 
-/// <summary>A slider; its value-changed operations run whenever the value changes, by a player or by code.</summary>
+/// <summary>
+/// A horizontal slider from <see cref="MinValue"/> at the left to <see cref="MaxValue"/> at the right. Its
+/// value-changed operations run whenever the value changes, by a player or by code, and only then.
+/// </summary>
 public sealed class Slider : Component
 {
     private readonly List<Action<float>> changed = new();
+    private readonly Action runCurrent;
+    private int current;
+    private float firing;
     private float value;
+
+    // One cached delegate runs each bound operation in turn, so a change allocates nothing.
+    public Slider() => runCurrent = () => changed[current](firing);
 
     public float MinValue { get; set; }
     public float MaxValue { get; set; } = 1f;
     public bool Interactable { get; set; } = true;
+
+    /// <summary>The colour of the filled part of the track and of the handle.</summary>
+    public Color Color { get; set; } = new(1f, 0.72f, 0.25f, 1f);
 
     public float Value
     {
@@ -19,12 +31,23 @@ public sealed class Slider : Component
             if (clamped == this.value) return;
             this.value = clamped;
             if (GameObject is null) return;
-            foreach (var operation in changed)
-                Game.Guard.Run(operation.Target as Component ?? this, CallbackKind.Operation, () => operation(clamped));
+            // A failure belongs to the component whose operation it is, which is where the log should point.
+            for (int i = 0; i < changed.Count; i++)
+            {
+                current = i;
+                firing = clamped;
+                Game.Guard.Run(changed[i].Target as Component ?? this, CallbackKind.Operation, runCurrent);
+            }
         }
     }
+
+    /// <summary>Where the value stands between the ends, 0 to 1.</summary>
+    public float Fraction => MaxValue > MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0f;
 
     public bool CanBeMoved => GameObject.ActiveInHierarchy && Enabled && Interactable;
 
     public void Bind(Action<float> operation) => changed.Add(operation);
+
+    /// <summary>Moves the value to a point between the ends (0 the left end, 1 the right).</summary>
+    public void SetFraction(float fraction) => Value = MinValue + Math.Clamp(fraction, 0f, 1f) * (MaxValue - MinValue);
 }

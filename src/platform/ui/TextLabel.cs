@@ -1,6 +1,9 @@
 namespace DozerDuo.Platform;
 
-/// <summary>A text on the user interface. Setting the same characters again allocates nothing.</summary>
+/// <summary>
+/// A text on the user interface, drawn in its rectangle and wrapped at spaces to fit it. Setting the same characters
+/// again allocates nothing, and neither does drawing.
+/// </summary>
 public sealed class TextLabel : Component
 {
     private char[] buffer = new char[32];
@@ -8,7 +11,14 @@ public sealed class TextLabel : Component
     private string? cached = "";
 
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>The height of a line in canvas pixels, roughly; capitals are seven tenths of it.</summary>
     public float FontSize { get; set; } = 32f;
+
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+
+    /// <summary>A soft dark copy behind the text, for light text over busy art.</summary>
+    public bool Shadow { get; set; }
 
     public string Text
     {

@@ -1,0 +1,87 @@
+namespace DozerDuo.Platform;
+
+/// <summary>
+/// Interstitial adverts for the game itself, behind the same four operations a network service has. A load
+/// finishes a moment later; showing puts a full-screen card over the game, which goes on behind it (the scene may
+/// reload) until a click or a key closes it, or a few seconds pass. Time is the game's frame time, so a headless
+/// run gives the same result every time.
+/// </summary>
+public sealed class HouseAds : IAdService
+{
+    public const float LoadSeconds = 1f;
+    public const float ShowSeconds = 5f;
+
+    /// <summary>A card ignores clicks and keys this long after it appears, so the press that led to it cannot close it.</summary>
+    public const float IgnoreInputSeconds = 0.4f;
+
+    private readonly List<Interstitial> loading = new();
+    private readonly ILog log;
+    private int shownCount;
+    private float shownFor;
+
+    public HouseAds(ILog log) => this.log = log;
+
+    /// <summary>The card on screen, or none.</summary>
+    public HouseAdCard? Showing { get; private set; }
+
+    /// <summary>Seconds until the card closes by itself.</summary>
+    public float SecondsLeft => Showing is null ? 0f : MathF.Max(0f, ShowSeconds - shownFor);
+
+    public IInterstitial CreateInterstitial(string adUnitId) => new Interstitial(this, adUnitId);
+
+    /// <summary>Advances the clock of the loads and of the card on screen once a frame.</summary>
+    public void Attach(Runtime runtime) => runtime.FrameEnded += () => Advance(runtime.Time.FrameTime);
+
+    public void Advance(float seconds)
+    {
+        for (int i = loading.Count - 1; i >= 0; i--)
+        {
+            var ad = loading[i];
+            ad.Waited += seconds;
+            if (ad.Waited < LoadSeconds) continue;
+            ad.IsLoaded = true;
+            loading.RemoveAt(i);
+        }
+        if (Showing is null) return;
+        shownFor += seconds;
+        if (shownFor >= ShowSeconds) Close();
+    }
+
+    /// <summary>A click or a key on the card: closes it once it has been up a moment.</summary>
+    public void Dismiss()
+    {
+        if (Showing is not null && shownFor >= IgnoreInputSeconds) Close();
+    }
+
+    private void Close()
+    {
+        Showing = null;
+        shownFor = 0;
+    }
+
+    private void Load(Interstitial ad)
+    {
+        ad.IsLoaded = false;
+        ad.Waited = 0;
+        if (!loading.Contains(ad)) loading.Add(ad);
+    }
+
+    private void Show(Interstitial ad)
+    {
+        if (!ad.IsLoaded || Showing is not null) return;
+        ad.IsLoaded = false;
+        Showing = HouseAdCard.All[shownCount++ % HouseAdCard.All.Count];
+        shownFor = 0;
+        log.Write($"advert shown: {ad.AdUnitId}");
+    }
+
+    private sealed class Interstitial(HouseAds service, string adUnitId) : IInterstitial
+    {
+        public string AdUnitId { get; } = adUnitId;
+        public bool IsLoaded { get; set; }
+        public float Waited { get; set; }
+
+        public void Load() => service.Load(this);
+        public void Show() => service.Show(this);
+    }
+}

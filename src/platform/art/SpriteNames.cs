@@ -1,0 +1,54 @@
+namespace DozerDuo.Platform;
+
+/// <summary>The names of the generated sprites that content uses, one cell of the grid being one world unit.</summary>
+public static class SpriteNames
+{
+    public const string Bulldozer = "bulldozer";
+    public const string Blade = "blade";
+    public const string Drill = "drill";
+    public const string Box = "box";
+    public const string RedBox = "red-box";
+    public const string MirrorBox = "mirror-box";
+    public const string Rock = "rock";
+    public const string SoilBlack = "soil-black";
+    public const string SoilRed = "soil-red";
+    public const string HoleBlack = "hole-black";
+    public const string HoleRed = "hole-red";
+    public const string PressurePlate = "pressure-plate";
+    public const string KeyPlate = "key-plate";
+    public const string Key = "key";
+    public const string DoorBig = "door-big";
+    public const string DoorSmall = "door-small";
+    public const string Elevator = "elevator";
+    public const string Gear = "gear";
+    public const string LaserEmitter = "laser-emitter";
+    public const string LaserReceiver = "laser-receiver";
+    public const string LaserReceiver2 = "laser-receiver-2";
+    public const string Thorns = "thorns";
+    public const string Gate = "gate";
+    public const string Wall = "wall";
+    public const string Ground = "ground";
+    public const string Background = "background";
+    public const string Star = "star";
+    public const string StarEmpty = "star-empty";
+    public const string Lock = "lock";
+    public const string Arrow = "arrow";
+
+    /// <summary>The frames of the animations, in order.</summary>
+    public static readonly string[] BulldozerMoving = { "bulldozer-move-0", "bulldozer-move-1", "bulldozer-move-2" };
+    public static readonly string[] DrillSpinning = { "drill-spin-0", "drill-spin-1", "drill-spin-2" };
+    public static readonly string[] RunnerIdle = { "runner-idle-0", "runner-idle-1" };
+    public static readonly string[] RunnerRunning = { "runner-run-0", "runner-run-1", "runner-run-2", "runner-run-3" };
+    public static readonly string[] RunnerJumping = { "runner-jump" };
+    public static readonly string[] BoxBreaking = { "box-break-0", "box-break-1", "box-break-2", "box-break-3" };
+    public static readonly string[] RockBreaking = { "rock-break-0", "rock-break-1", "rock-break-2", "rock-break-3" };
+
+    /// <summary>The user interface's frames and icons.</summary>
+    public static readonly string[] Interface =
+    {
+        "ui-button", "ui-button-round", "ui-panel", "ui-slider-track", "ui-slider-fill", "ui-slider-knob",
+        "ui-joystick-base", "ui-joystick-knob",
+        "icon-pause", "icon-play", "icon-reload", "icon-swap", "icon-jump", "icon-blade", "icon-drill", "icon-shoot",
+        "icon-home", "icon-next", "icon-music", "icon-options", "icon-levels", "icon-mail", "icon-close",
+    };
+}

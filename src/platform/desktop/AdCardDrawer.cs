@@ -1,0 +1,45 @@
+using Raylib_cs;
+
+namespace DozerDuo.Platform;
+
+/// <summary>The house advert's full-screen card: the game dimmed behind, a card with a picture, two lines and a countdown.</summary>
+internal sealed class AdCardDrawer
+{
+    private readonly TextureShelf shelf;
+    private readonly TextDrawer text;
+    private readonly char[] footer = new char[64];
+
+    public AdCardDrawer(TextureShelf shelf, TextDrawer text)
+    {
+        this.shelf = shelf;
+        this.text = text;
+    }
+
+    public void Draw(HouseAds ads)
+    {
+        if (ads.Showing is not { } card) return;
+        Raylib.DrawRectangleRec(ArtDrawing.ToRectangle(CanvasRect.WholeCanvas), Palette.Ink.ToRaylib(0.78f));
+        var frame = new CanvasRect(280, 110, 720, 500);
+        if (shelf.TryGet("ui-panel", out var panel, out var panelArt)) ArtDrawing.Picture(panel, panelArt, frame, Color.White.ToRaylib());
+
+        var band = new CanvasRect(frame.X + 14, frame.Y + 14, frame.Width - 28, 170);
+        Raylib.DrawRectangleRounded(ArtDrawing.ToRectangle(band), 0.25f, 10, card.Accent.ToRaylib());
+        if (shelf.TryGet(card.Sprite, out var picture, out var art)) ArtDrawing.Picture(picture, art, ArtDrawing.Square(band, 0.85f), Color.White.ToRaylib());
+
+        text.Draw("ADVERT", new CanvasRect(frame.X + 30, frame.Y + 24, 140, 24), 20, TextAlign.Left, Palette.Ink with { A = 0.6f });
+        text.Draw(card.Headline, new CanvasRect(frame.X + 40, frame.Y + 200, frame.Width - 80, 70), 52, TextAlign.Center, Palette.Ink);
+        text.Draw(card.Line, new CanvasRect(frame.X + 60, frame.Y + 280, frame.Width - 120, 110), 30, TextAlign.Center, Palette.InkSoft);
+        text.Draw(Footer(ads), new CanvasRect(frame.X + 40, frame.Bottom - 80, frame.Width - 80, 50), 24, TextAlign.Center, Palette.InkSoft);
+    }
+
+    /// <summary>"Click or press a key to go on (3)", written without making a string.</summary>
+    private ReadOnlySpan<char> Footer(HouseAds ads)
+    {
+        const string lead = "Click or press a key to go on (";
+        lead.CopyTo(footer);
+        int seconds = (int)MathF.Ceiling(ads.SecondsLeft);
+        seconds.TryFormat(footer.AsSpan(lead.Length), out int written);
+        footer[lead.Length + written] = ')';
+        return footer.AsSpan(0, lead.Length + written + 1);
+    }
+}

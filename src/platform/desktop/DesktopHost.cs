@@ -1,0 +1,187 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace DozerDuo.Platform;
+
+/// <summary>
+/// The desktop window and its loop. The window is titled "DozerDuo", resizable, synchronised to the display at 60
+/// frames a second, antialiased, and shows the 1280 x 720 canvas scaled evenly to fit with bars where the shapes
+/// differ. F11 and Alt+Enter switch full screen; Escape belongs to the game; closing the window ends the loop.
+/// Each frame: window keys, pointer, the game's frame, the music, then the world, the user interface, a content
+/// error and an advert card on top.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "DozerDuo";
+
+    private readonly ILog log;
+    private readonly TextureShelf shelf;
+    private readonly SceneDrawer world;
+    private readonly UiDrawer interfaceDrawer;
+    private readonly TextDrawer text;
+    private readonly AdCardDrawer adCard;
+    private readonly DesktopInput input = new();
+    private Runtime? attachedTo;
+    private bool closed;
+
+    private DesktopHost(ILog log, SpriteCatalog art, bool capFrameRate)
+    {
+        this.log = log;
+        // raylib crashes the process when it finds no display, so look for one first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("no display to open the window on (DISPLAY is not set); run headless or under xvfb-run");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (capFrameRate ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(UiLayout.CanvasWidth, UiLayout.CanvasHeight, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not open (is there a display?)");
+        Raylib.SetWindowMinSize(UiLayout.CanvasWidth / 4, UiLayout.CanvasHeight / 4);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
+        shelf = new TextureShelf(art, log);
+        text = new TextDrawer(art.Font, shelf);
+        world = new SceneDrawer(shelf);
+        interfaceDrawer = new UiDrawer(shelf, text);
+        adCard = new AdCardDrawer(shelf, text);
+        Audio = RaylibAudio.Open(log);
+        Ads = new HouseAds(log);
+        Links = new DesktopLinkOpener(log);
+    }
+
+    /// <summary>The sound device (silent without one): give it to the game's services.</summary>
+    public RaylibAudio Audio { get; }
+
+    /// <summary>The house adverts, drawn by this window: give them to the services unless adverts are off.</summary>
+    public HouseAds Ads { get; }
+
+    public DesktopLinkOpener Links { get; }
+
+    /// <summary>Opens the window and the sound device and uploads the art (generated now unless given).</summary>
+    /// <param name="capFrameRate">60 frames a second in step with the display; off, as fast as it goes (for benchmarks).</param>
+    /// <exception cref="InvalidOperationException">No window can open: there is no display.</exception>
+    public static DesktopHost Open(ILog log, SpriteCatalog? art = null, bool capFrameRate = true) =>
+        new(log, art ?? SpriteCatalog.Generate(), capFrameRate);
+
+    /// <summary>
+    /// Runs the game in the window until it quits, the window closes or <see cref="HostRun.Frames"/> have run.
+    /// False when a screenshot was asked for and could not be written.
+    /// </summary>
+    public bool Run(Runtime runtime, UiSystem ui, HostRun run)
+    {
+        if (attachedTo != runtime)
+        {
+            attachedTo = runtime;
+            runtime.Services.Input.AddSource(input);
+            if (runtime.Services.Ads == Ads) Ads.Attach(runtime);
+        }
+        for (long frame = 0; run.Frames is null || frame < run.Frames; frame++)
+        {
+            if (Raylib.WindowShouldClose() || runtime.QuitRequested) break;
+            SwitchFullScreenWhenAsked();
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            FeedPointer(ui, box);
+            runtime.RunFrame(run.FixedDt ?? Raylib.GetFrameTime());
+            Audio.Pump();
+            Draw(runtime, ui, box, screenshot: null);
+        }
+        if (run.ScreenshotFile is not { } file) return true;
+        var last = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return Draw(runtime, ui, last, screenshot: file);
+    }
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        Audio.Dispose();
+        shelf.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void SwitchFullScreenWhenAsked()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The mouse on the canvas; while an advert shows, a click or a key goes to the card and not the game.</summary>
+    private void FeedPointer(UiSystem ui, Letterbox box)
+    {
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.Blocked = Ads.Showing is not null;
+        if (input.Blocked)
+        {
+            if (pressed || Raylib.GetKeyPressed() != 0 || Raylib.GetGamepadButtonPressed() != 0) Ads.Dismiss();
+            ui.Pointer.MoveTo(new Vector2(-1, -1));
+            if (released) ui.Pointer.Release();
+            return;
+        }
+        ui.Pointer.MoveTo(box.ToCanvas(Raylib.GetMousePosition()));
+        if (pressed) ui.Pointer.Press();
+        if (released) ui.Pointer.Release();
+    }
+
+    private bool Draw(Runtime runtime, UiSystem ui, Letterbox box, string? screenshot)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale));
+        Raylib.BeginScissorMode((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+        world.Draw(runtime.Scene);
+        interfaceDrawer.Draw(ui);
+        if (runtime.ContentError is { } error) DrawContentError(error);
+        adCard.Draw(Ads);
+        Raylib.EndScissorMode();
+        Raylib.EndMode2D();
+        bool saved = screenshot is null || SaveScreenshot(screenshot);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    private void DrawContentError(string error)
+    {
+        var frame = new CanvasRect(140, 200, 1000, 320);
+        Raylib.DrawRectangleRounded(ArtDrawing.ToRectangle(frame), 0.08f, 10, Palette.RedDark.ToRaylib(0.95f));
+        text.Draw("Content error", frame with { Height = 90 }, 44, TextAlign.Center, Palette.Cream);
+        text.Draw(error, new CanvasRect(frame.X + 40, frame.Y + 90, frame.Width - 80, frame.Height - 110), 26, TextAlign.Left, Palette.Cream);
+    }
+
+    /// <summary>Reads the finished picture back before it is shown and writes it as a PNG.</summary>
+    private bool SaveScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, file)) return true;
+            log.Write("screenshot not written: " + file);
+            return false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"screenshot not written: {file}: {error.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
+
+/// <summary>How long the window runs, at what frame time, and whether it leaves a screenshot.</summary>
+public sealed record HostRun
+{
+    /// <summary>Frames to run, or none to run until the game quits or the window closes.</summary>
+    public long? Frames { get; init; }
+
+    /// <summary>A fixed frame time in seconds, or none for the real time between frames.</summary>
+    public float? FixedDt { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame at the end, or none.</summary>
+    public string? ScreenshotFile { get; init; }
+}

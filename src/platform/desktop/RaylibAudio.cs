@@ -1,0 +1,140 @@
+using Raylib_cs;
+
+namespace DozerDuo.Platform;
+
+/// <summary>
+/// The sound device through raylib. Music plays from our synthesised samples through a stream that the window
+/// tops up every frame, going round the clip when it loops. Without a device (a server, this machine) everything
+/// is silent: that is logged once and nothing else happens.
+/// </summary>
+public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
+{
+    /// <summary>Samples handed to the device at a time: about a fifth of a second.</summary>
+    private const int ChunkFrames = 4096;
+
+    private readonly Dictionary<string, PcmClip?> clips = new(StringComparer.Ordinal);
+    private readonly List<Voice> voices = new();
+    private readonly ILog log;
+
+    private RaylibAudio(ILog log, bool ready)
+    {
+        this.log = log;
+        IsReady = ready;
+    }
+
+    public bool IsReady { get; }
+
+    public static RaylibAudio Open(ILog log)
+    {
+        Raylib.InitAudioDevice();
+        bool ready = Raylib.IsAudioDeviceReady();
+        if (!ready) log.Write("audio: no sound device; the game runs silent");
+        else Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
+        return new RaylibAudio(log, ready);
+    }
+
+    public IMusicVoice? OpenMusic(string clip, bool loop)
+    {
+        if (!IsReady) return null;
+        if (!clips.TryGetValue(clip, out var pcm)) clips[clip] = pcm = MusicClips.Render(clip);
+        if (pcm is null)
+        {
+            log.Write($"audio: no music clip named \"{clip}\"");
+            return null;
+        }
+        var voice = new Voice(this, pcm, loop);
+        voices.Add(voice);
+        return voice;
+    }
+
+    /// <summary>Tops up every playing stream; the window calls this once a frame.</summary>
+    public void Pump()
+    {
+        foreach (var voice in voices) voice.Refill();
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in voices.ToArray()) voice.Close();
+        if (IsReady) Raylib.CloseAudioDevice();
+    }
+
+    private sealed class Voice : IMusicVoice
+    {
+        private readonly RaylibAudio owner;
+        private readonly PcmClip clip;
+        private readonly bool loop;
+        private readonly short[] chunk = new short[ChunkFrames];
+        private readonly AudioStream stream;
+        private int position;
+        private bool closed;
+
+        public Voice(RaylibAudio owner, PcmClip clip, bool loop)
+        {
+            this.owner = owner;
+            this.clip = clip;
+            this.loop = loop;
+            stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+        }
+
+        public bool IsPlaying => !closed && Raylib.IsAudioStreamPlaying(stream);
+
+        public float Volume
+        {
+            set
+            {
+                if (!closed) Raylib.SetAudioStreamVolume(stream, Math.Clamp(value, 0f, 1f));
+            }
+        }
+
+        public void Play()
+        {
+            if (closed || IsPlaying) return;
+            Refill();
+            Raylib.PlayAudioStream(stream);
+        }
+
+        public void Pause()
+        {
+            if (!closed) Raylib.PauseAudioStream(stream);
+        }
+
+        public void Stop()
+        {
+            if (closed) return;
+            Raylib.StopAudioStream(stream);
+            position = 0;
+        }
+
+        public void Close()
+        {
+            if (closed) return;
+            closed = true;
+            Raylib.UnloadAudioStream(stream);
+            owner.voices.Remove(this);
+        }
+
+        public void Refill()
+        {
+            if (closed) return;
+            while (Raylib.IsAudioStreamProcessed(stream))
+            {
+                var samples = clip.Samples;
+                for (int i = 0; i < chunk.Length; i++)
+                {
+                    if (position >= samples.Length)
+                    {
+                        if (!loop)
+                        {
+                            chunk[i] = 0;
+                            continue;
+                        }
+                        position = 0;
+                    }
+                    chunk[i] = samples[position++];
+                }
+                fixed (short* data = chunk) Raylib.UpdateAudioStream(stream, data, chunk.Length);
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace DozerDuo.Platform;
+
+/// <summary>Where the lines of a text sit across its rectangle; they are always centred from top to bottom.</summary>
+public enum TextAlign
+{
+    Center, Left, Right,
+}

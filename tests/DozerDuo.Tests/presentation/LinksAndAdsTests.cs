@@ -1,0 +1,127 @@
+using System.Diagnostics;
+
+namespace DozerDuo.Tests;
+
+public class LinksAndAdsTests
+{
+    [Theory]
+    [InlineData("https://www.instagram.com/dozerduo", true)]
+    [InlineData("http://example.org/page?x=1&y=2", true)]
+    [InlineData("mailto:feedback@dozerduo.example?subject=Hi", true)]
+    [InlineData("HTTPS://EXAMPLE.ORG", true)]
+    [InlineData("market://details?id=com.dozerduo", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("ftp://example.org/file", false)]
+    [InlineData("--help", false)]
+    [InlineData("-https://example.org", false)]
+    [InlineData("example.org", false)]
+    [InlineData("", false)]
+    [InlineData("https://example.org/a b", false)]
+    [InlineData("https://example.org/\nrm -rf", false)]
+    public void Only_web_and_mail_links_are_opened(string url, bool allowed)
+    {
+        var log = new MemoryLog();
+        var started = new List<ProcessStartInfo>();
+        var opener = new DesktopLinkOpener(log, info => { started.Add(info); return true; });
+
+        opener.Open(url);
+
+        Assert.Equal(allowed, DesktopLinkOpener.IsAllowed(url));
+        Assert.Equal(allowed ? 1 : 0, started.Count);
+        Assert.Equal(allowed ? 0 : 1, log.Lines.Count(line => line.StartsWith("link ignored")));
+    }
+
+    [Theory]
+    [InlineData(Desktop.Linux, "xdg-open")]
+    [InlineData(Desktop.MacOs, "open")]
+    [InlineData(Desktop.Windows, "explorer.exe")]
+    public void The_link_goes_to_the_desktop_opener_as_one_argument_without_a_shell(Desktop desktop, string opener)
+    {
+        const string url = "https://example.org/?q=a;b&c=$(id)|x";
+
+        var info = DesktopLinkOpener.StartInfoFor(url, desktop);
+
+        Assert.Equal(opener, info.FileName);
+        Assert.Equal(new[] { url }, info.ArgumentList);
+        Assert.Equal("", info.Arguments);
+        Assert.False(info.UseShellExecute);
+    }
+
+    [Fact]
+    public void An_opener_that_cannot_start_is_logged_and_the_game_goes_on()
+    {
+        var log = new MemoryLog();
+        var opener = new DesktopLinkOpener(log, _ => throw new System.ComponentModel.Win32Exception("no such program"));
+
+        opener.Open("https://example.org");
+
+        Assert.Contains(log.Lines, line => line.Contains("link not opened") && line.Contains("no such program"));
+    }
+
+    [Fact]
+    public void A_house_advert_loads_a_moment_later_and_shows_once()
+    {
+        var ads = new HouseAds(new MemoryLog());
+        var advert = ads.CreateInterstitial(AdSettings.DefaultAdUnitId);
+
+        advert.Show();
+        Assert.Null(ads.Showing);
+
+        advert.Load();
+        ads.Advance(HouseAds.LoadSeconds * 0.9f);
+        Assert.False(advert.IsLoaded);
+        ads.Advance(HouseAds.LoadSeconds * 0.2f);
+        Assert.True(advert.IsLoaded);
+
+        advert.Show();
+        Assert.NotNull(ads.Showing);
+        Assert.False(advert.IsLoaded);
+        var first = ads.Showing;
+        ads.Advance(HouseAds.ShowSeconds / 2);
+        advert.Show();
+        Assert.Same(first, ads.Showing);
+        Assert.Equal(HouseAds.ShowSeconds / 2, ads.SecondsLeft, 3);
+
+        ads.Advance(HouseAds.ShowSeconds / 2);
+        Assert.Null(ads.Showing);
+    }
+
+    [Fact]
+    public void A_click_or_key_closes_the_card_but_not_in_its_first_moment()
+    {
+        var ads = new HouseAds(new MemoryLog());
+        var advert = ads.CreateInterstitial("unit");
+        advert.Load();
+        ads.Advance(HouseAds.LoadSeconds);
+        advert.Show();
+
+        ads.Dismiss();
+        Assert.NotNull(ads.Showing);
+        ads.Advance(HouseAds.IgnoreInputSeconds);
+        ads.Dismiss();
+        Assert.Null(ads.Showing);
+    }
+
+    [Fact]
+    public void The_card_stays_over_the_game_while_the_scene_reloads_behind_it()
+    {
+        var game = new TestGame();
+        var ads = new HouseAds(game.Log);
+        ads.Attach(game.Runtime);
+        game.Define("Level01", scene => scene.CreateObject("Ads"));
+        game.Load("Level01");
+        var advert = ads.CreateInterstitial("unit");
+        advert.Load();
+        game.Seconds(HouseAds.LoadSeconds + 0.1f);
+        advert.Show();
+
+        game.Runtime.LoadScene("Level01");
+        game.Frames(2);
+        Assert.NotNull(ads.Showing);
+
+        game.Seconds(HouseAds.ShowSeconds);
+        Assert.Null(ads.Showing);
+        Assert.Contains(game.Log.Lines, line => line == "advert shown: unit");
+    }
+}

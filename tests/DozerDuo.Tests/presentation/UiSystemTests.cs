@@ -1,0 +1,297 @@
+using System.Numerics;
+
+namespace DozerDuo.Tests;
+
+/// <summary>Counts the clicks bound to it.</summary>
+public sealed class ClickCounter : Component
+{
+    public int clicks;
+
+    public void Count() => clicks++;
+}
+
+public class UiSystemTests
+{
+    private readonly TestGame game = new();
+    private readonly KeyPresser keys = new();
+    private readonly List<string> clicks = new();
+    private readonly UiSystem ui;
+
+    public UiSystemTests()
+    {
+        ui = new UiSystem(game.Runtime);
+        game.Input.AddSource(keys);
+    }
+
+    public enum Blocker { None, Inactive, InactiveParent, Disabled, NotInteractable }
+
+    private Button LoadOneButton(Blocker blocker)
+    {
+        Button button = null!;
+        game.Load("One", scene =>
+        {
+            var parent = UiTestScene.Element(scene, "Bar", UiAnchor.TopLeft, Vector2.Zero, new Vector2(1280, 200));
+            button = UiTestScene.CountingButton(scene, "Jump", 100, 100, 80, 80, clicks, parent);
+            button.Shortcut = Key.Space;
+        });
+        switch (blocker)
+        {
+            case Blocker.Inactive: button.GameObject.SetActive(false); break;
+            case Blocker.InactiveParent: button.GameObject.Parent!.SetActive(false); break;
+            case Blocker.Disabled: button.Enabled = false; break;
+            case Blocker.NotInteractable: button.Interactable = false; break;
+        }
+        return button;
+    }
+
+    [Theory]
+    [InlineData(Blocker.None, 1)]
+    [InlineData(Blocker.Inactive, 0)]
+    [InlineData(Blocker.InactiveParent, 0)]
+    [InlineData(Blocker.Disabled, 0)]
+    [InlineData(Blocker.NotInteractable, 0)]
+    public void Pointer_shortcut_and_script_click_only_an_active_enabled_interactable_button(Blocker blocker, int clicksEach)
+    {
+        LoadOneButton(blocker);
+
+        UiTestScene.ClickAt(game, ui, new Vector2(140, 140));
+        keys.Next = Key.Space;
+        game.Frames(1);
+        game.Input.AddSource(InputScript.Parse($"{game.Runtime.Time.FrameCount} click Jump\n"));
+        game.Frames(1);
+
+        Assert.Equal(3 * clicksEach, clicks.Count);
+    }
+
+    [Fact]
+    public void A_click_needs_the_press_and_the_release_on_the_same_button()
+    {
+        game.Load("Two", scene =>
+        {
+            UiTestScene.CountingButton(scene, "A", 0, 0, 100, 100, clicks);
+            UiTestScene.CountingButton(scene, "B", 200, 0, 100, 100, clicks);
+        });
+
+        UiTestScene.ClickAt(game, ui, new Vector2(50, 50), release: new Vector2(250, 50));
+        UiTestScene.ClickAt(game, ui, new Vector2(150, 50), release: new Vector2(250, 50));
+        Assert.Empty(clicks);
+
+        // Held over several frames, wandering off and back: still one click, at the release.
+        ui.Pointer.MoveTo(new Vector2(250, 50));
+        ui.Pointer.Press();
+        game.Frames(1);
+        ui.Pointer.MoveTo(new Vector2(600, 600));
+        game.Frames(3);
+        Assert.Empty(clicks);
+        ui.Pointer.MoveTo(new Vector2(260, 60));
+        ui.Pointer.Release();
+        game.Frames(1);
+        Assert.Equal(new[] { "B" }, clicks);
+
+        // A press and release between two frames is a click too.
+        ui.Pointer.MoveTo(new Vector2(50, 50));
+        ui.Pointer.Press();
+        ui.Pointer.Release();
+        game.Frames(1);
+        Assert.Equal(new[] { "B", "A" }, clicks);
+    }
+
+    [Fact]
+    public void The_pointer_goes_to_the_topmost_element_in_reverse_draw_order()
+    {
+        game.Load("Stack", scene =>
+        {
+            UiTestScene.CountingButton(scene, "Under", 0, 0, 200, 200, clicks);
+            UiTestScene.CountingButton(scene, "Over", 100, 100, 200, 200, clicks);
+            // A panel drawn above a button catches its clicks; a label lets them through.
+            UiTestScene.CountingButton(scene, "Covered", 400, 0, 100, 100, clicks);
+            UiTestScene.Element(scene, "Cover", UiAnchor.TopLeft, new Vector2(400, 0), new Vector2(50, 100)).AddComponent<Panel>();
+            UiTestScene.Element(scene, "Caption", UiAnchor.TopLeft, new Vector2(450, 0), new Vector2(50, 100)).AddComponent<TextLabel>();
+            // The picture on a button passes its clicks up to the button.
+            var framed = UiTestScene.CountingButton(scene, "Framed", 600, 0, 100, 100, clicks);
+            UiTestScene.Element(scene, "Icon", UiAnchor.Center, Vector2.Zero, new Vector2(50, 50), framed.GameObject).AddComponent<Panel>();
+        });
+
+        UiTestScene.ClickAt(game, ui, new Vector2(150, 150));
+        UiTestScene.ClickAt(game, ui, new Vector2(50, 50));
+        UiTestScene.ClickAt(game, ui, new Vector2(420, 50));
+        UiTestScene.ClickAt(game, ui, new Vector2(470, 50));
+        UiTestScene.ClickAt(game, ui, new Vector2(650, 50));
+        game.Scene.Find("Over")!.SetActive(false);
+        UiTestScene.ClickAt(game, ui, new Vector2(150, 150));
+
+        Assert.Equal(new[] { "Over", "Under", "Covered", "Framed", "Under" }, clicks);
+    }
+
+    [Fact]
+    public void A_shortcut_clicks_one_button_a_frame_so_a_pair_that_swaps_itself_does_not_swap_back()
+    {
+        Button toBulldozer = null!, toRunner = null!;
+        game.Load("Swap", scene =>
+        {
+            toBulldozer = UiTestScene.CountingButton(scene, "ToBulldozer", 0, 0, 100, 100, clicks);
+            toRunner = UiTestScene.CountingButton(scene, "ToRunner", 0, 0, 100, 100, clicks);
+            toBulldozer.Shortcut = Key.Tab;
+            toRunner.Shortcut = Key.Tab;
+            toRunner.GameObject.SetActive(false);
+        });
+        toBulldozer.Bind(() => { toBulldozer.GameObject.SetActive(false); toRunner.GameObject.SetActive(true); });
+        toRunner.Bind(() => { toRunner.GameObject.SetActive(false); toBulldozer.GameObject.SetActive(true); });
+
+        keys.Next = Key.Tab;
+        game.Frames(1);
+        Assert.Equal(new[] { "ToBulldozer" }, clicks);
+        Assert.True(ui.LooksPressed(toBulldozer));
+
+        keys.Next = Key.Tab;
+        game.Frames(1);
+        Assert.Equal(new[] { "ToBulldozer", "ToRunner" }, clicks);
+    }
+
+    [Fact]
+    public void Scripted_clicks_name_the_active_object_or_its_path()
+    {
+        game.Load("Named", scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            var hidden = UiTestScene.CountingButton(scene, "Next", 0, 0, 10, 10, clicks, canvas);
+            hidden.GameObject.SetActive(false);
+            var panel = scene.CreateObject("SCORE Panel", parent: canvas);
+            UiTestScene.CountingButton(scene, "Next", 0, 0, 10, 10, clicks, panel).Bind(() => clicks.Add("panel"));
+        });
+        long next = game.Runtime.Time.FrameCount;
+        game.Input.AddSource(InputScript.Parse($"{next} click Next\n{next + 1} click Canvas/SCORE Panel/Next\n{next + 2} click Canvas/Next\n{next + 3} click Nobody\n"));
+
+        game.Frames(4);
+
+        Assert.Equal(new[] { "Next", "panel", "Next", "panel" }, clicks);
+    }
+
+    [Fact]
+    public void Scripted_slides_move_a_slider_that_can_be_moved()
+    {
+        Slider volume = null!, locked = null!;
+        var heard = new List<float>();
+        game.Load("Sliders", scene =>
+        {
+            volume = UiTestScene.Element(scene, "Volume", UiAnchor.TopLeft, Vector2.Zero, new Vector2(200, 40)).AddComponent<Slider>();
+            locked = UiTestScene.Element(scene, "Locked", UiAnchor.TopLeft, new Vector2(0, 100), new Vector2(200, 40)).AddComponent<Slider>();
+        });
+        volume.Bind(heard.Add);
+        locked.Bind(heard.Add);
+        locked.Interactable = false;
+        long next = game.Runtime.Time.FrameCount;
+        game.Input.AddSource(InputScript.Parse($"{next} slide Volume 0.3\n{next} slide Locked 0.9\n{next + 1} slide Volume 0.3\n"));
+
+        game.Frames(2);
+
+        Assert.Equal(new[] { 0.3f }, heard);
+        Assert.Equal(0f, locked.Value);
+    }
+
+    [Fact]
+    public void Dragging_a_slider_follows_the_pointer_and_fires_on_each_change()
+    {
+        Slider slider = null!;
+        var heard = new List<float>();
+        game.Load("Drag", scene =>
+        {
+            slider = UiTestScene.Element(scene, "Volume", UiAnchor.TopLeft, new Vector2(100, 100), new Vector2(200, 40)).AddComponent<Slider>();
+            slider.MinValue = 0;
+            slider.MaxValue = 10;
+        });
+        slider.Bind(heard.Add);
+
+        ui.Pointer.MoveTo(new Vector2(150, 120));
+        ui.Pointer.Press();
+        game.Frames(1);
+        ui.Pointer.MoveTo(new Vector2(250, 300));
+        game.Frames(2);
+        ui.Pointer.MoveTo(new Vector2(900, 120));
+        ui.Pointer.Release();
+        game.Frames(1);
+        ui.Pointer.MoveTo(new Vector2(100, 120));
+        game.Frames(1);
+
+        Assert.Equal(new[] { 2.5f, 7.5f, 10f }, heard);
+        Assert.Null(ui.Dragged);
+    }
+
+    [Fact]
+    public void Hover_marks_the_clickable_button_under_the_pointer()
+    {
+        var button = LoadOneButton(Blocker.None);
+
+        ui.Pointer.MoveTo(new Vector2(140, 140));
+        game.Frames(1);
+        Assert.Same(button, ui.Hovered);
+
+        button.Interactable = false;
+        game.Frames(1);
+        Assert.Null(ui.Hovered);
+    }
+
+    [Fact]
+    public void Content_gives_elements_their_rectangles_shortcuts_and_bindings()
+    {
+        var content = new ContentFixture().Scene("Hud", """
+            {
+              "objects": [
+                { "name": "Canvas" },
+                { "name": "Jump", "parent": "Canvas", "components": [
+                  { "type": "UiRect", "fields": { "Anchor": "BottomRight", "Position": [-20, -20], "Size": [120, 120] } },
+                  { "type": "Button", "fields": { "Icon": "icon-jump", "Shortcut": "Space", "Color": "#6CCB5F" } },
+                  { "type": "ClickCounter" }
+                ] },
+                { "name": "Clock", "parent": "Canvas", "components": [
+                  { "type": "UiRect", "fields": { "Anchor": "TopLeft", "Position": [16, 16], "Size": [200, 60] } },
+                  { "type": "TextLabel", "fields": { "Text": "00:00", "FontSize": 40, "Alignment": "Left", "Shadow": true } }
+                ] }
+              ],
+              "bindings": [
+                { "control": "Canvas/Jump", "event": "click", "target": "Canvas/Jump", "component": "ClickCounter", "operation": "Count" }
+              ]
+            }
+            """);
+        var hud = content.Game();
+        var hudUi = new UiSystem(hud.Runtime);
+        var presser = new KeyPresser();
+        hud.Input.AddSource(presser);
+        hud.Load("Hud");
+        var jump = hud.Scene.FindPath("Canvas/Jump")!;
+
+        UiTestScene.ClickAt(hud, hudUi, new Vector2(1200, 640));
+        presser.Next = Key.Space;
+        hud.Frames(1);
+
+        Assert.Equal(2, jump.GetComponent<ClickCounter>()!.clicks);
+        Assert.Equal(new CanvasRect(1140, 580, 120, 120), UiLayout.RectOf(jump));
+        Assert.Equal(TextAlign.Left, hud.Scene.FindPath("Canvas/Clock")!.GetComponent<TextLabel>()!.Alignment);
+    }
+
+    [Fact]
+    public void A_frame_without_input_allocates_nothing()
+    {
+        game.Load("Busy", scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            for (int i = 0; i < 8; i++)
+            {
+                var button = UiTestScene.CountingButton(scene, "Button " + i, i * 100, 0, 90, 90, clicks, canvas);
+                button.Shortcut = Key.Space;
+                var label = scene.CreateObject("Label", parent: button.GameObject).AddComponent<TextLabel>();
+                label.Text = "Go";
+            }
+            UiTestScene.Element(scene, "Slider", UiAnchor.Center, Vector2.Zero, new Vector2(300, 40), canvas).AddComponent<Slider>();
+            UiTestScene.Element(scene, "Stick", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(200, 200), canvas).AddComponent<OnScreenJoystick>();
+            UiTestScene.Element(scene, "Panel", UiAnchor.Fill, Vector2.Zero, Vector2.Zero, canvas).AddComponent<Panel>();
+        });
+        ui.Pointer.MoveTo(new Vector2(640, 360));
+        game.Frames(30);
+
+        long allocated = Allocations.LeastOf(3, () => game.Frames(100));
+
+        Assert.Equal(0, allocated);
+        Assert.Empty(clicks);
+    }
+}

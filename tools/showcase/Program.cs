@@ -1,0 +1,1 @@
+return DozerDuo.Platform.Showcase.Run(args);
