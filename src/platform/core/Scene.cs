@@ -39,6 +39,15 @@ public sealed class Scene
         return created;
     }
 
+    /// <summary>A root object that stays inactive until set active: a copy is assembled on it before anything wakes.</summary>
+    internal GameObject CreateInactiveObject(string name, string tag, int layer)
+    {
+        var created = new GameObject(name, tag, layer) { Scene = this };
+        objects.Add(created);
+        created.SetActive(false);
+        return created;
+    }
+
     /// <summary>One active object with this tag, or none.</summary>
     public GameObject? FindWithTag(string tag)
     {

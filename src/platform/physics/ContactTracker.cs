@@ -95,7 +95,9 @@ internal sealed class ContactTracker
                 probe = collider;
                 probeFixture = fixtures[i];
                 probeFixture.Body.GetTransform(out probeTransform);
-                probeFixture.GetAABB(out var bounds, 0);
+                // The fixture's stored bounds can be stale for a trigger whose body code moves: take them from where
+                // the body is now.
+                probeFixture.Shape.ComputeAABB(out var bounds, ref probeTransform, 0);
                 world.QueryAABB(overlapProbe, ref bounds);
             }
         }

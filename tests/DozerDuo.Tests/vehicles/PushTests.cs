@@ -1,0 +1,189 @@
+using System.Numerics;
+using DozerDuo.Platform;
+using DozerDuo.World;
+
+namespace DozerDuo.Tests;
+
+/// <summary>The bulldozer and the boxes in a real world: the layers next to it, the rays, the blade's shove.</summary>
+public class PushTests
+{
+    private static void AssertNear(Vector2 expected, Vector2 actual, float within = 0.05f) =>
+        Assert.True(Vector2.Distance(expected, actual) <= within, $"expected {expected} within {within}, was {actual}");
+
+    [Fact]
+    public void A_push_moves_the_box_one_cell_dynamic_while_the_blade_touches_it_and_static_once_they_part()
+    {
+        var yard = Yard.Draw(
+            "#######",
+            "#.DB..#",
+            "#######");
+        var box = yard.At("Box@3,1");
+        Assert.Equal(Layers.PushedObjects, yard.Game.Project.LayerName(box.Layer));
+
+        Assert.Equal(1, yard.Drive(1, 0, 1));
+        AssertNear(new Vector2(4, 1), Yard.Flat(box));
+        AssertNear(new Vector2(3, 1), Yard.Flat(yard.Bulldozer));
+        Assert.Equal(BodyType.Dynamic, box.GetComponent<RigidBody>()!.BodyType);
+        Assert.Equal(Layers.PushedObjects, yard.Game.Project.LayerName(box.Layer));
+
+        Assert.Equal(1, yard.Drive(-1, 0, 1));
+        Assert.Equal(BodyType.Static, box.GetComponent<RigidBody>()!.BodyType);
+        AssertNear(new Vector2(4, 1), Yard.Flat(box));
+        Assert.Equal(Layers.StopMovement, yard.Game.Project.LayerName(box.Layer));
+    }
+
+    [Fact]
+    public void A_box_the_bulldozer_drives_up_to_becomes_pushable_and_stays_so_all_through_the_push()
+    {
+        var yard = Yard.Draw(
+            "########",
+            "#D.B...#",
+            "########");
+        var box = yard.At("Box@3,1");
+        Assert.Equal(Layers.StopMovement, yard.Game.Project.LayerName(box.Layer));
+        Assert.Equal(1, yard.Drive(1, 0, 1));
+        Assert.Equal(Layers.PushedObjects, yard.Game.Project.LayerName(box.Layer));
+
+        yard.Input.Hold(1, 0);
+        for (int step = 0; step < 40; step++)
+        {
+            yard.Steps(1);
+            Assert.Equal(Layers.PushedObjects, yard.Game.Project.LayerName(box.Layer));
+        }
+    }
+
+    [Fact]
+    public void A_box_is_pushed_cell_after_cell_while_the_direction_is_held()
+    {
+        var yard = Yard.Draw(
+            "#########",
+            "#DB.....#",
+            "#########");
+        Assert.Equal(4, yard.Drive(1, 0, 4));
+        AssertNear(new Vector2(6, 1), Yard.Flat(yard.At("Box@2,1")));
+        AssertNear(new Vector2(5, 1), Yard.Flat(yard.Bulldozer));
+    }
+
+    [Theory]
+    [InlineData("#.DB#", "Box@3,1")]
+    [InlineData("#DBB.#", "Box@2,1")]
+    [InlineData("#DBR.#", "Box@2,1")]
+    [InlineData("#DRK.#", "RedBox@2,1")]
+    public void A_push_into_a_wall_or_another_box_is_refused_but_the_bulldozer_turns_to_it(string lane, string pushed)
+    {
+        var yard = Yard.Draw(new string('#', lane.Length), lane, new string('#', lane.Length));
+        var start = yard.MovePoint.Position;
+        var box = yard.At(pushed);
+        var boxAt = Yard.Flat(box);
+        yard.Bulldozer.Transform.Rotation = 90;
+
+        yard.Input.Hold(1, 0);
+        yard.Steps(40);
+        Assert.Equal(-90f, yard.Bulldozer.Transform.Rotation);
+        Assert.True(yard.Controller.isMoving);
+        yard.Input.Release();
+        yard.Steps(40);
+
+        Assert.Equal(start, yard.MovePoint.Position);
+        AssertNear(boxAt, Yard.Flat(box));
+        Assert.False(yard.Controller.isMoving);
+    }
+
+    [Fact]
+    public void A_wall_next_to_the_bulldozer_refuses_the_step_and_one_further_on_does_not()
+    {
+        var yard = Yard.Draw(
+            "#####",
+            "#D.##",
+            "#####");
+        Assert.Equal(1, yard.Drive(1, 0, 1));
+        Assert.Equal(0, yard.Drive(1, 0, 1));
+        Assert.Equal(-90f, yard.Bulldozer.Transform.Rotation);
+        AssertNear(new Vector2(2, 1), Yard.Flat(yard.Bulldozer));
+    }
+
+    [Fact]
+    public void The_bulldozer_drives_round_boxes_that_are_not_in_its_way()
+    {
+        var yard = Yard.Draw(
+            "######",
+            "#.B..#",
+            "#D...#",
+            "#.B..#",
+            "######");
+        Assert.Equal(3, yard.Drive(1, 0, 3));
+        AssertNear(new Vector2(2, 3), Yard.Flat(yard.At("Box@2,3")), 0.001f);
+        AssertNear(new Vector2(2, 1), Yard.Flat(yard.At("Box@2,1")), 0.001f);
+        Assert.Equal(Layers.StopMovement, yard.Game.Project.LayerName(yard.At("Box@2,3").Layer));
+    }
+
+    [Fact]
+    public void The_level_18_red_box_does_not_give_way_to_the_blade()
+    {
+        var yard = Yard.Draw(
+            "######",
+            "#DL..#",
+            "######");
+        yard.Press(1, 0, 40);
+        Assert.Equal(BodyType.Static, yard.At("RedBoxLevel18@2,1").GetComponent<RigidBody>()!.BodyType);
+        AssertNear(new Vector2(2, 1), Yard.Flat(yard.At("RedBoxLevel18@2,1")), 0.001f);
+    }
+
+    [Fact]
+    public void The_drill_drills_a_rock_it_faces_and_stops_when_it_turns_away()
+    {
+        var yard = Yard.Draw(
+            "#####",
+            "#DK.#",
+            "#...#",
+            "#####");
+        yard.Controller.Tool2();
+        var drill = yard.Bulldozer.FindChild(ObjectNames.Drill)!.GetComponent<AnimationController>()!;
+        yard.Press(1, 0, 10);
+        Assert.True(drill.GetBool(AnimationParameters.IsDrilling));
+        Assert.True(yard.At("Rock@2,2").GetComponent<AnimationController>()!.Enabled is false);
+
+        yard.Steps(50);
+        Assert.True(yard.At("Rock@2,2").GetComponent<AnimationController>()!.Enabled);
+
+        yard.Press(0, -1, 10);
+        Assert.False(drill.GetBool(AnimationParameters.IsDrilling));
+    }
+
+    [Fact]
+    public void A_mirror_box_is_shoved_like_a_box_and_never_into_a_wall()
+    {
+        var yard = Yard.Draw(
+            "######",
+            "#DM.##",
+            "######");
+        var mirror = yard.At("MirrorBox@2,1");
+        Assert.Equal(1, yard.Drive(1, 0, 1));
+        AssertNear(new Vector2(3, 1), Yard.Flat(mirror));
+        Assert.Equal(BodyType.Dynamic, mirror.GetComponent<RigidBody>()!.BodyType);
+
+        Assert.Equal(0, yard.Drive(1, 0, 1));
+        AssertNear(new Vector2(3, 1), Yard.Flat(mirror));
+    }
+
+    [Fact]
+    public void Handed_over_half_way_the_bulldozer_waits_frozen_and_later_drives_on_to_the_same_cell()
+    {
+        var yard = Yard.Draw(
+            "######",
+            "#D...#",
+            "######");
+        yard.Input.Hold(1, 0);
+        yard.Steps(8);
+        yard.Swap.SwitchButton1Buldozer();
+        var halfWay = Yard.Flat(yard.Bulldozer);
+        yard.Steps(40);
+        AssertNear(halfWay, Yard.Flat(yard.Bulldozer), 0.001f);
+
+        yard.Input.Release();
+        yard.Swap.SwitchButton2Character();
+        yard.Steps(40);
+        AssertNear(new Vector2(2, 1), Yard.Flat(yard.Bulldozer), 0.001f);
+        Assert.Equal(new Vector3(2, 1, 0), yard.MovePoint.Position);
+    }
+}
