@@ -44,11 +44,11 @@ public class HoleAndTileTests
         var (game, hole) = HoleScene(kind);
         var bulldozer = Thing(game.Scene, Tags.Player);
 
-        Overlap.Enter(game, hole, bulldozer);
+        Touch.OverlapEnter(game, hole, bulldozer);
         Assert.Equal(8, hole.Layer);
-        Overlap.Exit(game, hole, bulldozer);
+        Touch.OverlapExit(game, hole, bulldozer);
         Assert.Equal(layerAfter, hole.Layer);
-        Overlap.Enter(game, hole, bulldozer);
+        Touch.OverlapEnter(game, hole, bulldozer);
         Assert.Equal(8, hole.Layer);
     }
 
@@ -62,8 +62,8 @@ public class HoleAndTileTests
         foreach (var tag in new[] { Tags.PlayerCharacter, Tags.Box, Tags.RedBox, "player" })
         {
             var other = Thing(game.Scene, tag);
-            Overlap.Enter(game, hole, other);
-            Overlap.Exit(game, hole, other);
+            Touch.OverlapEnter(game, hole, other);
+            Touch.OverlapExit(game, hole, other);
         }
         Assert.Equal(SceneLayer, hole.Layer);
     }
@@ -96,7 +96,7 @@ public class HoleAndTileTests
         var s = BlackTile();
         var box = Thing(s.Game.Scene, Tags.Box, new Vector3(3.4f, 2.1f, -1));
 
-        Overlap.Enter(s.Game, s.Tile, box);
+        Touch.OverlapEnter(s.Game, s.Tile, box);
 
         Assert.Equal(s.Centre, box.Transform.Position);
         Assert.False(s.Hole.ActiveSelf);
@@ -110,11 +110,11 @@ public class HoleAndTileTests
         var first = Thing(s.Game.Scene, Tags.RedBox, new Vector3(3.4f, 2, 0));
         var second = Thing(s.Game.Scene, Tags.RedBox, new Vector3(4, 2.6f, 0));
 
-        Overlap.Enter(s.Game, s.Tile, first);
+        Touch.OverlapEnter(s.Game, s.Tile, first);
         Assert.False(s.Hole.ActiveSelf);
         Assert.True(s.Tile.GetComponent<Collider>()!.Enabled);
 
-        Overlap.Enter(s.Game, s.Tile, second);
+        Touch.OverlapEnter(s.Game, s.Tile, second);
         Assert.Equal((s.Centre, s.Centre), (first.Transform.Position, second.Transform.Position));
     }
 
@@ -129,7 +129,7 @@ public class HoleAndTileTests
         var start = new Vector3(3.4f, 2, 0);
         var other = Thing(s.Game.Scene, tag, start);
 
-        Overlap.Enter(s.Game, s.Tile, other);
+        Touch.OverlapEnter(s.Game, s.Tile, other);
 
         Assert.Equal(start, other.Transform.Position);
         Assert.True(s.Hole.ActiveSelf);
@@ -142,7 +142,7 @@ public class HoleAndTileTests
         var s = Tile<SoilBlackTile>((_, _) => { });
         var box = Thing(s.Game.Scene, Tags.Box, new Vector3(3.4f, 2, 0));
 
-        Overlap.Enter(s.Game, s.Tile, box);
+        Touch.OverlapEnter(s.Game, s.Tile, box);
 
         Assert.Equal(s.Centre, box.Transform.Position);
         Assert.False(s.Tile.GetComponent<Collider>()!.Enabled);
@@ -181,12 +181,12 @@ public class HoleAndTileTests
         var bulldozer = Thing(game.Scene, Tags.Player);
         var runner = Thing(game.Scene, Tags.PlayerCharacter);
 
-        Overlap.Enter(game, pickup, bulldozer);
+        Touch.OverlapEnter(game, pickup, bulldozer);
         Assert.Equal((true, false), (key.ActiveSelf, gate.ActiveSelf));
 
-        Overlap.Enter(game, pickup, runner);
-        Overlap.Exit(game, pickup, runner);
-        Overlap.Enter(game, pickup, runner);
+        Touch.OverlapEnter(game, pickup, runner);
+        Touch.OverlapExit(game, pickup, runner);
+        Touch.OverlapEnter(game, pickup, runner);
         Assert.Equal((false, true), (key.ActiveSelf, gate.ActiveSelf));
     }
 }

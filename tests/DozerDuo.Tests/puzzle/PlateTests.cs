@@ -34,7 +34,7 @@ public class PlateTests
     public void Only_a_box_presses_a_pressure_plate(string tag, bool pressed)
     {
         var (game, plate) = PlateScene<BackroundButton>();
-        Overlap.Enter(game, plate, Thing(game, tag));
+        Touch.OverlapEnter(game, plate, Thing(game, tag));
         Assert.Equal(pressed, plate.GetComponent<BackroundButton>()!.boxIsHere);
     }
 
@@ -46,13 +46,13 @@ public class PlateTests
         var first = Thing(game, Tags.Box);
         var second = Thing(game, Tags.Box);
 
-        Overlap.Enter(game, plate, first);
-        Overlap.Enter(game, plate, second);
-        Overlap.Exit(game, plate, first);
+        Touch.OverlapEnter(game, plate, first);
+        Touch.OverlapEnter(game, plate, second);
+        Touch.OverlapExit(game, plate, first);
         Assert.False(button.boxIsHere);
 
-        Overlap.Exit(game, plate, Thing(game, Tags.RedBox));
-        Overlap.Enter(game, plate, first);
+        Touch.OverlapExit(game, plate, Thing(game, Tags.RedBox));
+        Touch.OverlapEnter(game, plate, first);
         Assert.True(button.boxIsHere);
     }
 
@@ -60,8 +60,8 @@ public class PlateTests
     public void A_red_box_leaving_does_not_release_a_plate_that_a_box_presses()
     {
         var (game, plate) = PlateScene<BackroundButton>();
-        Overlap.Enter(game, plate, Thing(game, Tags.Box));
-        Overlap.Exit(game, plate, Thing(game, Tags.RedBox));
+        Touch.OverlapEnter(game, plate, Thing(game, Tags.Box));
+        Touch.OverlapExit(game, plate, Thing(game, Tags.RedBox));
         Assert.True(plate.GetComponent<BackroundButton>()!.boxIsHere);
     }
 
@@ -72,7 +72,7 @@ public class PlateTests
     public void Only_a_red_box_sets_a_key_plate(string tag, bool set)
     {
         var (game, plate) = PlateScene<RedBoxKey>();
-        Overlap.Enter(game, plate, Thing(game, tag));
+        Touch.OverlapEnter(game, plate, Thing(game, tag));
         Assert.Equal(set, plate.GetComponent<RedBoxKey>()!.redBoxIsHere);
     }
 
@@ -81,8 +81,8 @@ public class PlateTests
     {
         var (game, plate) = PlateScene<RedBoxKey>();
         var redBox = Thing(game, Tags.RedBox);
-        Overlap.Enter(game, plate, redBox);
-        Overlap.Exit(game, plate, redBox);
+        Touch.OverlapEnter(game, plate, redBox);
+        Touch.OverlapExit(game, plate, redBox);
         redBox.Destroy();
         game.Frames(1);
         Assert.True(plate.GetComponent<RedBoxKey>()!.redBoxIsHere);
