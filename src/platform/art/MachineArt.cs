@@ -22,6 +22,16 @@ internal static class MachineArt
         catalog.Paint(() => Receiver("laser-receiver-2", 2));
         catalog.Paint(() => Thorns());
         catalog.Paint(() => Gate());
+        catalog.Paint(() => Bullet());
+    }
+
+    /// <summary>The shooter's round: a small glowing slug pointing along +y, the way it flies.</summary>
+    private static SpriteArt Bullet()
+    {
+        var p = new Painter(0.3f, 0.3f, Detail);
+        p.Fill(ArtShape.Circle(0.15f, 0.15f, 0.14f), Palette.Sun with { A = 0.35f });
+        p.Outlined(ArtShape.Capsule(0.15f, 0.08f, 0.15f, 0.2f, 0.06f), Painter.Vertical(Palette.White, Palette.Sun, 0.26f, 0.02f), Palette.Ink, 0.02f);
+        return p.Finish("bullet");
     }
 
     /// <summary>A sliding door a number of cells high: panels, rivets and hazard stripes at both ends.</summary>

@@ -26,6 +26,7 @@ public static class SpriteNames
     public const string LaserReceiver2 = "laser-receiver-2";
     public const string Thorns = "thorns";
     public const string Gate = "gate";
+    public const string Bullet = "bullet";
     public const string Wall = "wall";
     public const string Ground = "ground";
     public const string Background = "background";

@@ -1,0 +1,39 @@
+using DozerDuo.App;
+
+namespace DozerDuo.Tests;
+
+/// <summary>Every level that ships with a solution is solved by it: three stars for a good player, one for a slow one.</summary>
+[Collection(KeptObjects.Name)]
+public class LevelSolutionTests
+{
+    // A player who stands still this long before playing the same way still earns a star.
+    private const int SlowPlayerIdleFrames = 45 * 60;
+
+    public static TheoryData<string> Levels()
+    {
+        var levels = new TheoryData<string>();
+        foreach (var level in LevelVerifier.AllLevels(Session.DefaultContentRoot)) levels.Add(level);
+        if (levels.Count == 0) levels.Add("none yet");
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_solution_solves_the_level_with_three_stars(string level)
+    {
+        if (level == "none yet") return;
+        var outcome = LevelVerifier.Verify(level, Session.DefaultContentRoot);
+        Assert.True(outcome.Solved, $"{level}: {outcome.Problem}");
+        Assert.Equal(3, outcome.Stars);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_slow_player_still_earns_a_star(string level)
+    {
+        if (level == "none yet") return;
+        var outcome = LevelVerifier.Verify(level, Session.DefaultContentRoot, SlowPlayerIdleFrames);
+        Assert.True(outcome.Solved, $"{level}: {outcome.Problem}");
+        Assert.InRange(outcome.Stars, 1, 2);
+    }
+}
