@@ -198,6 +198,49 @@ public class LevelScreenTests
         Assert.Equal("{\"numberOfLevelsUnlocked\":2}", SaveFiles.Read(play.Game, StoredNames.ProgressFile));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_reload_button_restarts_the_level_and_keeps_nothing_of_the_run(bool byKey)
+    {
+        var play = Level01();
+        play.Hold(InputState.Horizontal, 1);
+        play.Seconds(1);
+        play.Hold(InputState.Horizontal, 0);
+        var runner = play.Object("Runner");
+
+        if (byKey) play.Press(Key.R);
+        else play.Click("Reload");
+        play.Seconds(0.25f);
+        Assert.Same(runner, play.Object("Runner"));
+        play.Seconds(0.1f);
+
+        Assert.NotSame(runner, play.Object("Runner"));
+        Assert.Equal(("Level01", "00:00"), (play.Scene.Name, play.Text("Canvas/TimerClock/Time")));
+        Assert.Null(SaveFiles.Read(play.Game, StoredNames.BudgetFile));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Replaying_a_finished_level_keeps_what_it_earned(bool byKey)
+    {
+        var play = Level01();
+        WalkIntoTheGate(play);
+        string result = play.Text($"{ScorePanel}/Card/Wallet/Value").TrimEnd('$');
+
+        // The reload key reaches the panel's replay button, not the reload button under the panel.
+        if (byKey) play.Press(Key.R);
+        else play.Click("Replay");
+        play.Seconds(0.4f);
+
+        Assert.Equal("Level01", play.Scene.Name);
+        Assert.False(play.Shown(ScorePanel));
+        Assert.Equal($"{{\"budget\":{result}}}", SaveFiles.Read(play.Game, StoredNames.BudgetFile));
+        Assert.Equal("{\"numberOfLevelsUnlocked\":2}", SaveFiles.Read(play.Game, StoredNames.ProgressFile));
+        Assert.Equal($"{result}$", play.Text("Canvas/TimerClock/Budget"));
+    }
+
     [Fact]
     public void Progress_further_ahead_is_never_lowered_by_finishing_an_earlier_level()
     {
