@@ -275,6 +275,34 @@ public class LevelScreenTests
     }
 
     [Fact]
+    public void The_hint_arrows_point_at_their_buttons_and_go_when_those_are_pressed()
+    {
+        var play = new ScreenGame().Load("Hints");
+        play.Seconds(2.1f);
+        Assert.True(play.Shown("Canvas/SwapArrow"));
+        Assert.Equal(BodyType.Static, play.Get<RigidBody>("Runner").BodyType);
+        Assert.Equal(UiLayout.RectOf(play.Object($"{Controls}/ToBulldozer")).Center.X, UiLayout.RectOf(play.Object("Canvas/SwapArrow")).Center.X);
+
+        play.Press(Key.Tab);
+        play.Frames(1);
+        Assert.False(play.Shown("Canvas/SwapArrow"));
+        Assert.True(play.Get<BulldozerPlayerController>("Bulldozer").Enabled);
+
+        play.Hold(InputState.Horizontal, 1);
+        play.Seconds(1);
+        play.Hold(InputState.Horizontal, 0);
+        Assert.True(play.Shown("Canvas/DrillArrow"));
+        Assert.Equal(UiLayout.RectOf(play.Object($"{Controls}/ToRunner/Drill")).Center.X, UiLayout.RectOf(play.Object("Canvas/DrillArrow")).Center.X);
+        Assert.Equal(UiLayout.RectOf(play.Object($"{Controls}/ToRunner/Blade")).Center.X, UiLayout.RectOf(play.Object("Canvas/BladeArrow")).Center.X);
+
+        play.Press(Key.Two);
+        play.Frames(1);
+        Assert.False(play.Shown("Canvas/DrillArrow"));
+        Assert.Equal(BodyType.Dynamic, play.Get<RigidBody>("Bulldozer").BodyType);
+        Assert.True(play.Shown(Drill));
+    }
+
+    [Fact]
     public void Level_two_s_gate_takes_the_bulldozer_on_its_cell_and_not_beside_it()
     {
         var play = new ScreenGame().Load("Level02");
