@@ -139,13 +139,15 @@ public class MenuTests
         }
     }
 
-    [Fact]
-    public void A_level_opened_directly_keeps_its_own_music_at_the_stored_volume_and_its_own_progress_store()
+    [Theory]
+    [InlineData("LevelsMenu")]
+    [InlineData("Level01")]
+    public void A_screen_opened_directly_keeps_its_own_music_at_the_stored_volume_and_its_own_progress_store(string scene)
     {
         var play = new ScreenGame();
         play.Game.Runtime.Services.Settings.Set(StoredNames.VolumeSetting, 0.4f);
         SaveFiles.Write(play.Game, StoredNames.ProgressFile, "{\"numberOfLevelsUnlocked\":3}");
-        play.Load("Level01").Frames(2);
+        play.Load(scene).Frames(2);
 
         Assert.Same(play.Object("Music").GetComponent<AudioSourceMainMusic>(), AudioSourceMainMusic.instance);
         Assert.Equal(0.4f, play.Get<MusicSource>("Music").Volume);
