@@ -52,6 +52,9 @@ public sealed record Options
     public bool? Ads { get; init; }
     public bool ShowHelp { get; init; }
 
+    /// <summary>The window as fast as it goes, without vsync (the render bench).</summary>
+    public bool UncappedWindow { get; init; }
+
     /// <exception cref="FormatException">An unknown option or a bad value; the message says which.</exception>
     public static Options Parse(IReadOnlyList<string> args)
     {

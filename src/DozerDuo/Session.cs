@@ -17,7 +17,7 @@ public sealed class Session : IDisposable
         Registry = new ComponentRegistry(typeof(World.Tags).Assembly);
         Content = new ContentFolder(contentRoot, Registry, Project);
         Input = new InputState();
-        if (!options.Headless) window = DesktopHost.Open(log);
+        if (!options.Headless) window = DesktopHost.Open(log, capFrameRate: !options.UncappedWindow);
 
         // Adverts show in the window unless switched off; headless runs have none unless asked.
         bool adsOn = options.Ads ?? !options.Headless;
@@ -45,6 +45,9 @@ public sealed class Session : IDisposable
     public Runtime Runtime { get; }
     public UiSystem Ui { get; }
 
+    /// <summary>The window, when the session has one.</summary>
+    public DesktopHost? Window => window;
+
     /// <summary>The content folder that ships beside the executable.</summary>
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -62,6 +65,13 @@ public sealed class Session : IDisposable
             return window.Run(Runtime, Ui, new HostRun { Frames = Options.Frames, FixedDt = Options.Dt, ScreenshotFile = Options.ScreenshotFile });
         HeadlessLoop.Run(Runtime, Options.Frames, Options.Dt ?? 1f / 60f);
         return true;
+    }
+
+    /// <summary>Runs a number of frames in the window, or headless at the fixed frame time.</summary>
+    public void PlayFrames(long frames)
+    {
+        if (window is not null) window.Run(Runtime, Ui, new HostRun { Frames = frames, FixedDt = Options.Dt });
+        else HeadlessLoop.Run(Runtime, frames, Options.Dt ?? 1f / 60f);
     }
 
     public void Dispose()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using DozerDuo.Platform;
 using DozerDuo.World;
 
@@ -62,11 +61,7 @@ public sealed class Box : Component
     // A sunk box becomes floor: no collider, tinted, shrunk once, on the default layer, drawn under what stands on it.
     private void SinkIntoTile()
     {
-        if (col is not null) col.Enabled = false;
-        if (rend is not null) rend.Color = colorToTurn;
-        var scale = Transform.LocalScale;
-        float shrink = 5f * scaleSpeed * FrameTime;
-        Transform.LocalScale = new Vector3(scale.X - shrink, scale.Y - shrink, 0f);
+        Sinking.Sink(col, rend, colorToTurn, scaleSpeed, Transform, FrameTime);
         isInHole = true;
         GameObject.Layer = Layers.Default;
         if (rend is not null) rend.SortingOrder = SunkSortingOrder;

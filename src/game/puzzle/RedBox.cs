@@ -1,4 +1,3 @@
-using System.Numerics;
 using DozerDuo.Platform;
 using DozerDuo.World;
 
@@ -50,14 +49,7 @@ public sealed class RedBox : Component
         if (contact.OtherObject.Tag == Tags.Player) GameObject.Layer = Game.Project.LayerNumber(Layers.StopMovement);
     }
 
-    private void SinkIntoTile()
-    {
-        if (col is not null) col.Enabled = false;
-        if (rend is not null) rend.Color = colorToTurn;
-        var scale = Transform.LocalScale;
-        float shrink = 5f * scaleSpeed * FrameTime;
-        Transform.LocalScale = new Vector3(scale.X - shrink, scale.Y - shrink, 0f);
-    }
+    private void SinkIntoTile() => Sinking.Sink(col, rend, colorToTurn, scaleSpeed, Transform, FrameTime);
 
     private void Task() => StartRoutine(BreakWait, destroySelf);
 

@@ -89,6 +89,31 @@ public sealed class DesktopHost : IDisposable
         return Draw(runtime, ui, last, screenshot: file);
     }
 
+    /// <summary>
+    /// A bare loop of the same library in this window, for the bench: each frame it draws this many of the game's
+    /// sprites and this many texts on a cleared screen, with no game behind it. Returns frames per second.
+    /// </summary>
+    public double MeasureBareLoop(int sprites, int texts, int frames)
+    {
+        var names = shelf.Names;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            for (int i = 0; i < sprites && names.Count > 0; i++)
+            {
+                if (!shelf.TryGet(names[i % names.Count], out var texture, out _)) continue;
+                var at = new Raylib_cs.Rectangle((i * 97 + frame) % UiLayout.CanvasWidth, (i * 53) % UiLayout.CanvasHeight, 50, 50);
+                Raylib.DrawTexturePro(texture, new Raylib_cs.Rectangle(0, 0, texture.Width, texture.Height), at, Vector2.Zero, 0, Raylib_cs.Color.White);
+            }
+            for (int i = 0; i < texts; i++)
+                text.Draw("00:42", new CanvasRect((i * 131) % 1100, (i * 71) % 680, 180, 40), 28, TextAlign.Left, Palette.Cream);
+            Raylib.EndDrawing();
+        }
+        return frames / clock.Elapsed.TotalSeconds;
+    }
+
     public void Dispose()
     {
         if (closed) return;

@@ -26,7 +26,7 @@ public sealed class BenchCommandTests : IDisposable
         Assert.Contains("cores", table);
         Assert.Matches(@"\nLevel01 +[0-9.]+ .* 150  solution\n", table);
         Assert.Contains("Nowhere      not measured: scenes/Nowhere.json: the scene does not exist", table);
-        Assert.Contains("Level01      render: needs the window", table);
+        Assert.Contains("Level01      render: no window could open", table);
 
         using var figures = JsonDocument.Parse(File.ReadAllText(json));
         var scenes = figures.RootElement.GetProperty("scenes");

@@ -11,7 +11,7 @@ public sealed class TestGame
 
     private readonly CodeScenes scenes = new();
 
-    public TestGame(ProjectSettings? project = null, ISceneSource? content = null)
+    public TestGame(ProjectSettings? project = null, ISceneSource? content = null, IAdService? ads = null)
     {
         Project = project ?? DefaultProject();
         Runtime = new Runtime(Project, content ?? scenes, new Services
@@ -20,7 +20,7 @@ public sealed class TestGame
             Input = Input,
             Settings = new MemorySettings(),
             Data = new DataFolder(Path.Combine(Path.GetTempPath(), "dozerduo-tests", Guid.NewGuid().ToString("N"))),
-            Ads = new NoAds(),
+            Ads = ads ?? new NoAds(),
             Links = new NoLinks(),
             Audio = new NoAudio(),
         });
