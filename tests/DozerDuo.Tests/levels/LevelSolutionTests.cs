@@ -13,7 +13,6 @@ public class LevelSolutionTests
     {
         var levels = new TheoryData<string>();
         foreach (var level in LevelVerifier.AllLevels(Session.DefaultContentRoot)) levels.Add(level);
-        if (levels.Count == 0) levels.Add("none yet");
         return levels;
     }
 
@@ -21,7 +20,6 @@ public class LevelSolutionTests
     [MemberData(nameof(Levels))]
     public void The_solution_solves_the_level_with_three_stars(string level)
     {
-        if (level == "none yet") return;
         var outcome = LevelVerifier.Verify(level, Session.DefaultContentRoot);
         Assert.True(outcome.Solved, $"{level}: {outcome.Problem}");
         Assert.Equal(3, outcome.Stars);
@@ -31,7 +29,6 @@ public class LevelSolutionTests
     [MemberData(nameof(Levels))]
     public void A_slow_player_still_earns_a_star(string level)
     {
-        if (level == "none yet") return;
         var outcome = LevelVerifier.Verify(level, Session.DefaultContentRoot, SlowPlayerIdleFrames);
         Assert.True(outcome.Solved, $"{level}: {outcome.Problem}");
         Assert.InRange(outcome.Stars, 1, 2);
