@@ -14,7 +14,14 @@ public abstract class Collider : Component
 
     private Vector2 offset;
 
+    /// <summary>Aether's own default grip between surfaces.</summary>
+    public const float DefaultFriction = 0.2f;
+
     public bool IsTrigger { get; set; }
+
+    /// <summary>How much the surface grips what slides along it; 0 slides freely (the runner, so it cannot hang on
+    /// a wall it pushes against in the air). Two surfaces grip by the geometric mean of theirs.</summary>
+    public float Friction { get; set; } = DefaultFriction;
 
     public Vector2 Offset
     {

@@ -15,6 +15,7 @@ internal sealed class ColliderFixtures
     private int shapeVersion = -1;
     private int layer = -1;
     private bool trigger;
+    private float friction;
 
     public BodyAnchor? Anchor { get; private set; }
 
@@ -28,6 +29,11 @@ internal sealed class ColliderFixtures
         {
             Rebuild(collider, anchor, where, layers);
             return false;
+        }
+        if (collider.Friction != friction)
+        {
+            friction = collider.Friction;
+            foreach (var fixture in fixtures) fixture.Friction = friction;
         }
         if (collider.IsTrigger == trigger && collider.GameObject.Layer == layer) return false;
         trigger = collider.IsTrigger;
@@ -59,6 +65,7 @@ internal sealed class ColliderFixtures
         frame = where;
         shapeVersion = collider.ShapeVersion;
         trigger = collider.IsTrigger;
+        friction = collider.Friction;
         layer = collider.GameObject.Layer;
         shapes.Clear();
         collider.BuildShapes(where, shapes);
@@ -66,6 +73,7 @@ internal sealed class ColliderFixtures
         {
             var fixture = anchor.Body.CreateFixture(shape);
             fixture.Tag = collider;
+            fixture.Friction = friction;
             layers.Filter(fixture, layer, trigger);
             fixtures.Add(fixture);
         }

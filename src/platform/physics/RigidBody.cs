@@ -79,10 +79,12 @@ public sealed class RigidBody : Component
 
     /// <summary>
     /// Puts the body at this world position directly: a placement, not a force. A dynamic body is there at once;
-    /// a static or kinematic one travels there over the next step, carrying what stands on it.
+    /// a kinematic one travels there over the next step, carrying what stands on it. A static body stays put (a hint
+    /// holds the bulldozer still by making it static); only setting its transform moves it.
     /// </summary>
     public void PlaceAt(Vector2 position)
     {
+        if (bodyType == BodyType.Static) return;
         Transform.Position = new Vector3(position, Transform.Position.Z);
         Anchor?.Placed();
     }

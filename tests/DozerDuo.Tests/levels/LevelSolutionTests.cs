@@ -16,6 +16,11 @@ public class LevelSolutionTests
         return levels;
     }
 
+    [Fact]
+    public void The_first_ten_levels_ship_with_solutions() =>
+        Assert.Equal(Enumerable.Range(1, 10).Select(n => $"Level{n:00}"),
+            LevelVerifier.AllLevels(Session.DefaultContentRoot).Take(10));
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void The_solution_solves_the_level_with_three_stars(string level)

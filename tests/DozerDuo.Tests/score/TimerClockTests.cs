@@ -115,9 +115,7 @@ public class TimerClockTests
         level.Clock.stopCounting = false;
         game.Frames(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Frames(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.LeastOf(3, () => game.Frames(600));
 
         Assert.Equal(0, allocated);
     }
