@@ -109,3 +109,38 @@ public class PuzzlePrefabTests
         Assert.Equal(ownLayer, HoleLayer());
     }
 }
+
+/// <summary>A hole's pit stops the runner but lets any box through, so a box of the wrong colour cannot jam in it.</summary>
+public class HolePitTests
+{
+    private const string Holes = """
+        {
+          "objects": [
+            { "name": "Hole", "prefab": "RedHole", "position": [0, 0] },
+            { "name": "Crate", "prefab": "Box", "position": [-2, 0] },
+            { "name": "Walker", "position": [-2, 3], "components": [
+              { "type": "RigidBody", "fields": { "GravityScale": 0, "Constraints": "FreezeRotation" } },
+              { "type": "BoxCollider", "fields": { "Size": [0.6, 0.9] } } ] },
+            { "name": "Pit2", "prefab": "RedHole", "position": [0, 3] }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void A_box_slides_over_the_pit_and_a_body_on_the_default_layer_is_stopped_by_it()
+    {
+        var game = VehicleContent.Game(("Holes", Holes));
+        var scene = game.Load("Holes");
+        game.Frames(1, 0.02f);
+        var crate = scene.FindPath("Crate")!.GetComponent<RigidBody>()!;
+        var walker = scene.FindPath("Walker")!.GetComponent<RigidBody>()!;
+        crate.BodyType = BodyType.Dynamic;
+        crate.Velocity = new Vector2(2, 0);
+        walker.Velocity = new Vector2(2, 0);
+
+        game.Frames(60, 0.02f);
+
+        Assert.True(crate.Transform.Position.X > 0, $"the box stopped at {crate.Transform.Position.X}");
+        Assert.InRange(walker.Transform.Position.X, -1f, -0.55f);
+    }
+}
