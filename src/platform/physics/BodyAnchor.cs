@@ -227,6 +227,14 @@ internal sealed class BodyAnchor
         Body.SetTransform(ref position, Body.Rotation);
     }
 
+    /// <summary>Fits the broad phase to shapes reshaped in place; their new pairs come with the next
+    /// <see cref="FindNewContacts"/>.</summary>
+    public void RefitBounds()
+    {
+        AetherVector2 position = Body.Position;
+        Body.SetTransformIgnoreContacts(ref position, Body.Rotation);
+    }
+
     /// <summary>Whether the transform left the place the body last matched; if so, that is the place now.</summary>
     private bool PlaceMoved(out AetherVector2 position, out float radians)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace DozerDuo.Platform;
 
@@ -13,6 +12,6 @@ public sealed class BoxCollider : Collider
         set { size = value; ShapeChanged(); }
     }
 
-    internal override void BuildShapes(in ShapeFrame frame, List<Shape> into) =>
+    internal override void BuildShapes(in ShapeFrame frame, ShapeTarget into) =>
         ShapeBuilder.Box(frame, Offset, size, into);
 }

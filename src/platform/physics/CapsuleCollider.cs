@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace DozerDuo.Platform;
 
@@ -23,6 +22,6 @@ public sealed class CapsuleCollider : Collider
         set { direction = value; ShapeChanged(); }
     }
 
-    internal override void BuildShapes(in ShapeFrame frame, List<Shape> into) =>
+    internal override void BuildShapes(in ShapeFrame frame, ShapeTarget into) =>
         ShapeBuilder.Capsule(frame, Offset, size, direction == CapsuleDirection.Vertical, into);
 }

@@ -1,5 +1,3 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
-
 namespace DozerDuo.Platform;
 
 /// <summary>A circle; under an uneven scale it stays round, sized by the larger stretch.</summary>
@@ -13,6 +11,6 @@ public sealed class CircleCollider : Collider
         set { radius = value; ShapeChanged(); }
     }
 
-    internal override void BuildShapes(in ShapeFrame frame, List<Shape> into) =>
+    internal override void BuildShapes(in ShapeFrame frame, ShapeTarget into) =>
         ShapeBuilder.Circle(frame, Offset, radius, into);
 }

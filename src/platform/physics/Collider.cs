@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace DozerDuo.Platform;
 
@@ -55,7 +54,7 @@ public abstract class Collider : Component
     protected void ShapeChanged() => ShapeVersion++;
 
     /// <summary>The collider's shapes, placed in its body's frame.</summary>
-    internal abstract void BuildShapes(in ShapeFrame frame, List<Shape> into);
+    internal abstract void BuildShapes(in ShapeFrame frame, ShapeTarget into);
 
     protected internal override void OnEnable() => GameObject.Scene?.Physics.Add(this);
 

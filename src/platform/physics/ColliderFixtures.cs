@@ -1,16 +1,16 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace DozerDuo.Platform;
 
 /// <summary>
 /// The Aether fixtures that stand for one collider on the body it belongs to. They are rebuilt only when the shape,
-/// its place on the body, its scale or the body itself changes; the trigger flag and the layer only re-filter them.
+/// its place on the body or the body itself changes; a change of scale, with or without a new place, reshapes them
+/// in place (an object shrinking every frame must not allocate); the trigger flag and the layer only re-filter them.
 /// </summary>
 internal sealed class ColliderFixtures
 {
     private readonly List<Fixture> fixtures = new(3);
-    private readonly List<Shape> shapes = new(3);
+    private readonly ShapeTarget target = new();
     private ShapeFrame frame;
     private int shapeVersion = -1;
     private int layer = -1;
@@ -21,11 +21,14 @@ internal sealed class ColliderFixtures
 
     public IReadOnlyList<Fixture> List => fixtures;
 
-    /// <summary>Brings the fixtures in line with the collider; true when they were re-filtered and Aether must
-    /// look for new pairs.</summary>
+    /// <summary>Brings the fixtures in line with the collider; true when they were reshaped or re-filtered and Aether
+    /// must look for new pairs.</summary>
     public bool Sync(Collider collider, BodyAnchor anchor, in ShapeFrame where, LayerTable layers)
     {
-        if (anchor != Anchor || where != frame || collider.ShapeVersion != shapeVersion)
+        bool sameShape = anchor == Anchor && collider.ShapeVersion == shapeVersion;
+        // A new scale may bring a new place along: a child's place on the body follows its parent's scale.
+        bool reshaped = sameShape && where.Scale != frame.Scale && Refit(collider, anchor, where);
+        if (!sameShape || where != frame)
         {
             Rebuild(collider, anchor, where, layers);
             return false;
@@ -35,7 +38,7 @@ internal sealed class ColliderFixtures
             friction = collider.Friction;
             foreach (var fixture in fixtures) fixture.Friction = friction;
         }
-        if (collider.IsTrigger == trigger && collider.GameObject.Layer == layer) return false;
+        if (collider.IsTrigger == trigger && collider.GameObject.Layer == layer) return reshaped && fixtures.Count > 0;
         trigger = collider.IsTrigger;
         layer = collider.GameObject.Layer;
         foreach (var fixture in fixtures) layers.Filter(fixture, layer, trigger);
@@ -67,9 +70,9 @@ internal sealed class ColliderFixtures
         trigger = collider.IsTrigger;
         friction = collider.Friction;
         layer = collider.GameObject.Layer;
-        shapes.Clear();
-        collider.BuildShapes(where, shapes);
-        foreach (var shape in shapes)
+        target.BeginBuild();
+        collider.BuildShapes(where, target);
+        foreach (var shape in target.Built)
         {
             var fixture = anchor.Body.CreateFixture(shape);
             fixture.Tag = collider;
@@ -77,7 +80,17 @@ internal sealed class ColliderFixtures
             layers.Filter(fixture, layer, trigger);
             fixtures.Add(fixture);
         }
-        shapes.Clear();
         anchor.ApplyMass();
+    }
+
+    private bool Refit(Collider collider, BodyAnchor anchor, in ShapeFrame where)
+    {
+        target.BeginRefit(fixtures);
+        collider.BuildShapes(where, target);
+        if (!target.EndRefit()) return false;
+        frame = where;
+        anchor.ApplyMass();
+        anchor.RefitBounds();
+        return true;
     }
 }

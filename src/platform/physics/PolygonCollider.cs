@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace DozerDuo.Platform;
 
@@ -14,6 +13,6 @@ public sealed class PolygonCollider : Collider
         set { points = value; ShapeChanged(); }
     }
 
-    internal override void BuildShapes(in ShapeFrame frame, List<Shape> into) =>
+    internal override void BuildShapes(in ShapeFrame frame, ShapeTarget into) =>
         ShapeBuilder.Polygon(frame, Offset, points, into);
 }
