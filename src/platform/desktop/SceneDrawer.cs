@@ -7,6 +7,8 @@ namespace DozerDuo.Platform;
 /// Draws the world of a scene on the canvas through its camera: the camera's background colour, then every sprite
 /// and line in drawing order. Sprites stand at their object's world position, turn with its rotation and stretch
 /// with its scale (a negative scale mirrors them); lines glow, a wide faint band under a bright core.
+/// The software rasteriser pays for every pixel filled, so what an opaque sprite over the whole canvas hides is not
+/// drawn at all, and that sprite itself is drawn without blending.
 /// </summary>
 internal sealed class SceneDrawer
 {
@@ -17,16 +19,51 @@ internal sealed class SceneDrawer
 
     public void Draw(Scene scene)
     {
-        Raylib.DrawRectangleRec(ArtDrawing.ToRectangle(CanvasRect.WholeCanvas), scene.Camera.Background.ToRaylib());
         var view = WorldView.Of(scene.Camera);
         drawList.Collect(scene);
         var items = drawList.Items;
-        for (int i = 0; i < items.Count; i++)
+        int first = LastCovering(items, view);
+        if (first < 0) Raylib.DrawRectangleRec(ArtDrawing.ToRectangle(CanvasRect.WholeCanvas), scene.Camera.Background.ToRaylib());
+        else DrawWithoutBlending(items[first].Sprite!, view);
+        for (int i = first + 1; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Sprite is { } sprite) DrawSprite(sprite, view);
             else if (item.Line is { } line) DrawLine(line, view);
         }
+    }
+
+    /// <summary>The last item that is an opaque, unturned sprite covering the whole canvas, or -1.</summary>
+    private int LastCovering(IReadOnlyList<DrawItem> items, WorldView view)
+    {
+        for (int i = items.Count - 1; i >= 0; i--)
+            if (items[i].Sprite is { } sprite && Covers(sprite, view)) return i;
+        return -1;
+    }
+
+    private bool Covers(SpriteRenderer sprite, WorldView view)
+    {
+        // A tenth of a pixel of slack for rounding; the scissor trims the rest.
+        const float slack = 0.1f;
+        if (sprite.Color.A < 1 || !shelf.IsOpaque(sprite.Sprite)) return false;
+        var transform = sprite.Transform;
+        if (transform.Rotation % 360 != 0) return false;
+        var scale = transform.LossyScale;
+        var at = view.ToCanvas(new Vector2(transform.Position.X, transform.Position.Y));
+        float halfWidth = sprite.Size.X * MathF.Abs(scale.X) * view.PixelsPerUnit / 2;
+        float halfHeight = sprite.Size.Y * MathF.Abs(scale.Y) * view.PixelsPerUnit / 2;
+        return at.X - halfWidth <= slack && at.Y - halfHeight <= slack &&
+               at.X + halfWidth >= UiLayout.CanvasWidth - slack && at.Y + halfHeight >= UiLayout.CanvasHeight - slack;
+    }
+
+    /// <summary>An opaque sprite looks the same unblended, and blending is a read of every pixel under it.</summary>
+    private void DrawWithoutBlending(SpriteRenderer sprite, WorldView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawSprite(sprite, view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawSprite(SpriteRenderer sprite, WorldView view)

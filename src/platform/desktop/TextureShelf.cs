@@ -13,12 +13,17 @@ internal sealed unsafe class TextureShelf : IDisposable
 
     private readonly Dictionary<string, (Texture2D Texture, SpriteArt Art)> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly HashSet<string> opaque = new(StringComparer.Ordinal);
     private readonly ILog log;
 
     public TextureShelf(SpriteCatalog catalog, ILog log)
     {
         this.log = log;
-        foreach (var art in catalog.All) textures[art.Name] = (Upload(art), art);
+        foreach (var art in catalog.All)
+        {
+            textures[art.Name] = (Upload(art), art);
+            if (IsOpaque(art)) opaque.Add(art.Name);
+        }
         Names = textures.Keys.ToArray();
         var missing = Missing();
         textures[MissingName] = (Upload(missing), missing);
@@ -45,6 +50,9 @@ internal sealed unsafe class TextureShelf : IDisposable
         return true;
     }
 
+    /// <summary>Whether every pixel of the sprite is fully opaque, so it hides whatever lies under it.</summary>
+    public bool IsOpaque(string name) => opaque.Contains(name);
+
     public void Dispose()
     {
         foreach (var (texture, _) in textures.Values) Raylib.UnloadTexture(texture);
@@ -63,6 +71,14 @@ internal sealed unsafe class TextureShelf : IDisposable
         Raylib.SetTextureFilter(texture, art.Border == 0 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    private static bool IsOpaque(SpriteArt art)
+    {
+        var pixels = art.Pixels;
+        for (int i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return false;
+        return true;
     }
 
     /// <summary>Magenta and black squares: impossible to miss, so a misspelt sprite name is found at once.</summary>
