@@ -25,6 +25,7 @@ public sealed class Runtime
     public FrameClock Time { get; } = new();
     public CallbackGuard Guard { get; }
     public Routines Routines { get; }
+    internal AetherWorldShelf PhysicsWorlds { get; } = new();
     public Scene Scene { get; private set; }
     public bool QuitRequested { get; private set; }
 
@@ -63,6 +64,8 @@ public sealed class Runtime
         blueprint.Instantiate(next);
         Scene = next;
         ContentError = null;
+        // A scene's physics starts on a whole step, so it plays alike however it was reached.
+        Time.Accumulated = 0;
         Routines.DropEnded();
         Guard.DropEnded();
         next.BringToLife();

@@ -8,8 +8,9 @@ public sealed class Scene
 {
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
-    private readonly List<Component> startQueue = new();
-    private readonly List<GameObject> removalQueue = new();
+    // Sized for a level's worth, so that switching things on and destroying them mid-level allocates nothing.
+    private readonly List<Component> startQueue = new(64);
+    private readonly List<GameObject> removalQueue = new(64);
     private bool forgotten;
 
     internal Scene(string name, Runtime runtime)
@@ -75,24 +76,25 @@ public sealed class Scene
     /// <summary>The object at this path from the root ("Canvas/SCORE Panel"), active or not.</summary>
     public GameObject? FindPath(string path)
     {
-        int slash = path.IndexOf('/');
-        string rootName = slash < 0 ? path : path[..slash];
+        var span = path.AsSpan();
+        int slash = span.IndexOf('/');
+        var rootName = slash < 0 ? span : span[..slash];
         foreach (var candidate in objects)
         {
-            if (candidate.Parent is not null || candidate.Name != rootName) continue;
+            if (candidate.Parent is not null || !rootName.SequenceEqual(candidate.Name)) continue;
             if (slash < 0) return candidate;
-            var found = FindBelow(candidate, path[(slash + 1)..]);
+            var found = FindBelow(candidate, span[(slash + 1)..]);
             if (found is not null) return found;
         }
         return null;
     }
 
-    private static GameObject? FindBelow(GameObject from, string relativePath)
+    private static GameObject? FindBelow(GameObject from, ReadOnlySpan<char> relativePath)
     {
         var current = from;
-        foreach (var part in relativePath.Split('/'))
+        foreach (var range in relativePath.Split('/'))
         {
-            current = current.FindChild(part);
+            current = current.Transform.FindChild(relativePath[range])?.GameObject;
             if (current is null) return null;
         }
         return current;
@@ -110,6 +112,7 @@ public sealed class Scene
         IsLive = true;
         for (int i = 0; i < objects.Count; i++)
             if (objects[i].Parent is null) objects[i].RefreshActivation();
+        Physics.PrepareResting(components);
     }
 
     /// <summary>Starts every component that was enabled since the last call, before it takes any step.</summary>

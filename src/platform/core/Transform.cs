@@ -135,10 +135,12 @@ public sealed class Transform
     }
 
     /// <summary>The direct child with this name, active or not.</summary>
-    public Transform? FindChild(string name)
+    public Transform? FindChild(string name) => FindChild(name.AsSpan());
+
+    public Transform? FindChild(ReadOnlySpan<char> name)
     {
         foreach (var child in children)
-            if (child.GameObject.Name == name) return child;
+            if (name.SequenceEqual(child.GameObject.Name)) return child;
         return null;
     }
 

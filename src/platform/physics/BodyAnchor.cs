@@ -181,6 +181,14 @@ internal sealed class BodyAnchor
         if (PlaceMoved(out var position, out float radians)) MoveBody(position, radians, findContacts: false);
     }
 
+    /// <summary>Puts the body where its object is now, without sweeping there: a collider switched back on after its
+    /// object moved appears at the new place.</summary>
+    public void JumpToPlace()
+    {
+        ReadPlace(out placedPosition, out placedDegrees);
+        MoveBody(placedPosition.ToAether(), placedDegrees * AetherConvert.DegreesToRadians, findContacts: false);
+    }
+
     public void Destroy()
     {
         if (Owner is { } owner && Type != BodyType.Static) owner.StoredVelocity = Velocity;

@@ -60,7 +60,7 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => World?.Remove(this);
 
-    protected internal override void OnRemoved() => World?.Remove(this);
+    protected internal override void OnRemoved() => GameObject.Scene?.Physics.Forget(this);
 
     protected internal override void OnSceneChanged()
     {

@@ -6,6 +6,8 @@ namespace DozerDuo.Platform;
 /// The Aether fixtures that stand for one collider on the body it belongs to. They are rebuilt only when the shape,
 /// its place on the body or the body itself changes; a change of scale, with or without a new place, reshapes them
 /// in place (an object shrinking every frame must not allocate); the trigger flag and the layer only re-filter them.
+/// Taken off their body (the collider disabled, its object deactivated), they are set aside and put back as they
+/// were when the collider returns unchanged to the same body: a tool switched on and off does not allocate.
 /// </summary>
 internal sealed class ColliderFixtures
 {
@@ -16,6 +18,7 @@ internal sealed class ColliderFixtures
     private int layer = -1;
     private bool trigger;
     private float friction;
+    private BodyAnchor? setAsideFrom;
 
     public BodyAnchor? Anchor { get; private set; }
 
@@ -25,6 +28,7 @@ internal sealed class ColliderFixtures
     /// must look for new pairs.</summary>
     public bool Sync(Collider collider, BodyAnchor anchor, in ShapeFrame where, LayerTable layers)
     {
+        if (setAsideFrom is not null) PutBack(collider, anchor, where);
         bool sameShape = anchor == Anchor && collider.ShapeVersion == shapeVersion;
         // A new scale may bring a new place along: a child's place on the body follows its parent's scale.
         bool reshaped = sameShape && where.Scale != frame.Scale && Refit(collider, anchor, where);
@@ -45,13 +49,21 @@ internal sealed class ColliderFixtures
         return fixtures.Count > 0;
     }
 
+    /// <summary>Takes the fixtures off their body and sets them aside, in case the collider comes back to it.</summary>
     public void Clear()
     {
         if (Anchor is not { } anchor) return;
         foreach (var fixture in fixtures) anchor.Body.Remove(fixture);
-        fixtures.Clear();
+        setAsideFrom = anchor;
         Anchor = null;
         anchor.ApplyMass();
+    }
+
+    /// <summary>Builds the fixtures of a collider that starts switched off and sets them aside at once.</summary>
+    public void Prepare(Collider collider, BodyAnchor anchor, in ShapeFrame where, LayerTable layers)
+    {
+        Rebuild(collider, anchor, where, layers);
+        Clear();
     }
 
     /// <summary>Forgets the fixtures without touching Aether: their world is going away.</summary>
@@ -59,11 +71,29 @@ internal sealed class ColliderFixtures
     {
         fixtures.Clear();
         Anchor = null;
+        setAsideFrom = null;
+    }
+
+    /// <summary>Puts the fixtures set aside back on their body if nothing about them changed, else forgets them.</summary>
+    private void PutBack(Collider collider, BodyAnchor anchor, in ShapeFrame where)
+    {
+        bool unchanged = anchor == setAsideFrom && collider.ShapeVersion == shapeVersion && where == frame;
+        setAsideFrom = null;
+        if (!unchanged)
+        {
+            fixtures.Clear();
+            return;
+        }
+        foreach (var fixture in fixtures) anchor.Body.Add(fixture);
+        Anchor = anchor;
+        anchor.ApplyMass();
     }
 
     private void Rebuild(Collider collider, BodyAnchor anchor, in ShapeFrame where, LayerTable layers)
     {
         Clear();
+        fixtures.Clear();
+        setAsideFrom = null;
         Anchor = anchor;
         frame = where;
         shapeVersion = collider.ShapeVersion;

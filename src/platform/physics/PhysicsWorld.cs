@@ -22,12 +22,14 @@ public sealed class PhysicsWorld : IDisposable
     private const int CircleSides = 16;
 
     private readonly Scene scene;
-    private readonly World world = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
+    private readonly World world;
     private readonly LayerTable layers;
     private readonly ContactTracker contacts;
     private readonly PhysicsQueries queries;
     private readonly List<Collider> colliders = new(ExpectedColliders);
     private readonly List<RigidBody> bodies = new(ExpectedColliders);
+    // Switched off, with their fixtures set aside and their own bodies kept: switching one back on allocates nothing.
+    private readonly List<Collider> resting = new(ExpectedColliders);
     private readonly List<DebugSegment> queryLines = new(DebugLineCapacity);
     private int queryLinesBeforeStep;
     private bool structureChanged;
@@ -36,6 +38,7 @@ public sealed class PhysicsWorld : IDisposable
     internal PhysicsWorld(Scene scene)
     {
         this.scene = scene;
+        world = scene.Runtime.PhysicsWorlds.Take();
         var project = scene.Runtime.Project;
         QueriesHitTriggers = project.QueriesHitTriggers;
         QueriesStartInColliders = project.QueriesStartInColliders;
@@ -101,16 +104,47 @@ public sealed class PhysicsWorld : IDisposable
         if (disposed || collider.World == this) return;
         collider.World = this;
         colliders.Add(collider);
+        resting.Remove(collider);
         structureChanged = true;
     }
 
+    /// <summary>A collider switched off: out of play, ready to come back.</summary>
     internal void Remove(Collider collider)
     {
         if (collider.World != this) return;
         collider.World = null;
         colliders.Remove(collider);
         collider.Fixtures.Clear();
+        resting.Add(collider);
+    }
+
+    /// <summary>A collider leaving the scene for good.</summary>
+    internal void Forget(Collider collider)
+    {
+        Remove(collider);
+        resting.Remove(collider);
+        collider.Fixtures.Drop();
         DestroyOwnAnchor(collider);
+    }
+
+    /// <summary>
+    /// Builds the fixtures of the colliders that start switched off, as the scene comes to life, and sets them
+    /// aside: a piece switched on mid-level (a tool, an exit appearing) then allocates nothing.
+    /// </summary>
+    internal void PrepareResting(IReadOnlyList<Component> components)
+    {
+        if (disposed) return;
+        SyncStructure();
+        foreach (var component in components)
+        {
+            if (component is not Collider { World: null } collider || collider.GameObject.IsRemoved) continue;
+            var anchor = collider.AttachedBody is { } body
+                ? body.Anchor
+                : collider.OwnAnchor ??= new BodyAnchor(world, collider.GameObject, null);
+            if (anchor is null) continue;
+            collider.Fixtures.Prepare(collider, anchor, ShapeFrame.Of(collider.Transform, anchor.Place.Transform), layers);
+            resting.Add(collider);
+        }
     }
 
     internal void Add(RigidBody body)
@@ -166,7 +200,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        // Objects kept across the scene load join the next scene's world with their state; nothing here is reused.
+        // Objects kept across the scene load join the next scene's world with their state; only Aether's world is reused.
         foreach (var collider in colliders)
         {
             collider.World = null;
@@ -179,10 +213,16 @@ public sealed class PhysicsWorld : IDisposable
             body.World = null;
             body.Anchor = null;
         }
+        foreach (var collider in resting)
+        {
+            collider.Fixtures.Drop();
+            collider.OwnAnchor = null;
+        }
         colliders.Clear();
+        resting.Clear();
         bodies.Clear();
         contacts.Clear();
-        world.Clear();
+        scene.Runtime.PhysicsWorlds.Return(world);
     }
 
     private bool Overlap(Vector2 center, float radius, LayerMask mask, List<Collider>? results)
@@ -233,7 +273,10 @@ public sealed class PhysicsWorld : IDisposable
             // A disabled body takes its colliders out with it.
             return body.Anchor;
         }
-        return collider.OwnAnchor ??= new BodyAnchor(world, collider.GameObject, null);
+        if (collider.OwnAnchor is not { } own) return collider.OwnAnchor = new BodyAnchor(world, collider.GameObject, null);
+        // Switched back on: its body waited where it was left.
+        if (collider.Fixtures.Anchor is null) own.JumpToPlace();
+        return own;
     }
 
     private static void DestroyOwnAnchor(Collider collider)

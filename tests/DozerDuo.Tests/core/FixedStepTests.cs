@@ -26,4 +26,28 @@ public class FixedStepTests
         Assert.Equal(0.02f, counter.StepTime);
         Assert.Equal(Math.Min(dt, 1f / 3f), counter.FrameTimeSeen);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void A_scene_steps_alike_however_many_frames_ran_before_it(int framesBefore)
+    {
+        var game = new TestGame();
+        Counter counter = null!;
+        game.Define("One", s => counter = s.CreateObject("A").AddComponent<Counter>());
+        game.Load("One");
+        game.Frames(framesBefore);
+
+        game.Load("One");
+        var steps = new List<int>();
+        for (int i = 0; i < 6; i++)
+        {
+            game.Frames(1);
+            steps.Add(counter.Steps);
+        }
+
+        Assert.Equal([0, 1, 2, 3, 4, 5], steps);
+    }
 }

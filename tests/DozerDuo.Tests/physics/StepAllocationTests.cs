@@ -55,6 +55,27 @@ public class StepAllocationTests
         Assert.True(Counter.Total > notified, "contacts kept beginning and ending while measured");
     }
 
+    [Fact]
+    public void A_reloaded_level_steps_without_allocating_and_keeps_nothing_of_the_last_one()
+    {
+        var game = BusyLevel();
+        game.Frames(1000, Step);
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            game.Load("Busy");
+            game.Frames(1, Step);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frames(1000, Step);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+
+        game.Load("Empty", _ => { });
+        game.Frames(1, Step);
+        Assert.False(game.Scene.Physics.OverlapCircle(Vector2.Zero, 30f, LayerMask.All));
+    }
+
     /// <summary>Counts notifications without allocating.</summary>
     private sealed class Counter : Component
     {

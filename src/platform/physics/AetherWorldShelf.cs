@@ -1,0 +1,25 @@
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace DozerDuo.Platform;
+
+/// <summary>
+/// Keeps the Aether world of the scene that unloaded, emptied, for the next one: its contact pool and solver arrays
+/// have grown to the game's size, so a reloaded level steps without allocating.
+/// </summary>
+internal sealed class AetherWorldShelf
+{
+    private World? spare;
+
+    public World Take()
+    {
+        var world = spare ?? new World(nkast.Aether.Physics2D.Common.Vector2.Zero);
+        spare = null;
+        return world;
+    }
+
+    public void Return(World world)
+    {
+        world.Clear();
+        spare = world;
+    }
+}
