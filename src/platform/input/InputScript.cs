@@ -10,8 +10,9 @@ namespace DozerDuo.Platform;
 public sealed class InputScript : IInputSource
 {
     private readonly List<ScriptLine> lines;
-    private readonly Dictionary<string, float> heldAxes = new(StringComparer.Ordinal);
-    private readonly HashSet<Key> heldKeys = new();
+    // Sized up front: a script started afresh must not allocate at its first press.
+    private readonly Dictionary<string, float> heldAxes = new(4, StringComparer.Ordinal);
+    private readonly HashSet<Key> heldKeys = new(8);
     private int next;
 
     private InputScript(List<ScriptLine> lines) => this.lines = lines;
