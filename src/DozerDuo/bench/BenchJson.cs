@@ -55,9 +55,12 @@ public static class BenchJson
         json.WriteNumber("frameMaxMs", Math.Round(s.FrameMaxMs, 5));
         json.WriteNumber("bytesPerFrame", Math.Round(s.BytesPerFrame, 1));
         json.WriteNumber("allocatingFrames", s.AllocatingFrames);
+        json.WriteNumber("eventFrames", s.EventFrames);
+        json.WriteNumber("eventBytes", s.EventBytes);
         json.WriteNumber("simulationFps", Math.Round(s.SimulationFps, 1));
         json.WriteNumber("peakManagedBytes", s.PeakManagedBytes);
         json.WriteNumber("framesRun", s.FramesRun);
+        json.WriteNumber("measuredPlays", s.MeasuredPlays);
         json.WriteNumber("steadyFrames", s.SteadyFrames);
         json.WritePropertyName("render");
         if (s.Render is { } r)

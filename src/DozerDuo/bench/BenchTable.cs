@@ -9,8 +9,10 @@ public static class BenchTable
     {
         var (machine, renderAsked, scenes, drills) = report;
         output.WriteLine($"bench: {machine.Cores} cores, {machine.Runtime}, {machine.Build} build, frame time 1/60 s");
+        output.WriteLine($"each scene played {SceneBench.Plays} times, the first to warm up; B/frame and alloc fr count the steady frames, " +
+            "events (a scene's first frame, a frame that loads a scene or writes a file) apart");
         output.WriteLine(
-            $"{"scene",-12} {"load ms",8} {"frame ms",9} {"p99 ms",8} {"max ms",8} {"B/frame",8} {"alloc fr",8} {"sim fps",9} {"peak MB",8} {"frames",7}  input");
+            $"{"scene",-12} {"load ms",8} {"frame ms",9} {"p99 ms",8} {"max ms",8} {"B/frame",8} {"alloc fr",8} {"events",6} {"event KB",8} {"sim fps",9} {"peak MB",8} {"frames",7}  input");
         foreach (var s in scenes)
         {
             if (s.Problem is not null)
@@ -20,8 +22,8 @@ public static class BenchTable
             }
             output.WriteLine(
                 $"{s.Scene,-12} {N(s.LoadMedianMs, 3),8} {N(s.FrameMedianMs, 4),9} {N(s.FrameP99Ms, 4),8} {N(s.FrameMaxMs, 3),8} " +
-                $"{N(s.BytesPerFrame, 0),8} {s.AllocatingFrames,8} {N(s.SimulationFps, 0),9} {N(s.PeakManagedBytes / 1048576.0, 1),8} " +
-                $"{s.FramesRun,7}  {s.Input}");
+                $"{N(s.BytesPerFrame, 0),8} {s.AllocatingFrames,8} {s.EventFrames,6} {N(s.EventBytes / 1024.0, 1),8} {N(s.SimulationFps, 0),9} {N(s.PeakManagedBytes / 1048576.0, 1),8} " +
+                $"{s.MeasuredPlays + "x" + s.FramesRun,7}  {s.Input}");
         }
         foreach (var s in scenes)
         {

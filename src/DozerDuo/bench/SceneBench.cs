@@ -4,16 +4,15 @@ using DozerDuo.Platform;
 namespace DozerDuo.App;
 
 /// <summary>
-/// Measures one scene headless from an empty temporary data folder: the median of several loads, then a run of
-/// frames with the given input, each frame timed and its allocations counted.
+/// Measures one scene headless from an empty temporary data folder: the median of several loads, then several
+/// plays of the scene with the given input, each frame timed and its allocations counted. The first play only warms
+/// up (just-in-time compilation, pools and lists reaching their working size); the others are measured.
 /// </summary>
 public static class SceneBench
 {
     public const float FrameTime = 1f / 60f;
     public const int TimedLoads = 10;
-
-    /// <summary>Left out of the steady figures: the first frames pay for just-in-time compilation.</summary>
-    public const int WarmUpFrames = 60;
+    public const int Plays = 3;
 
     public static SceneFigures Measure(string contentRoot, string scene, InputScript? input, string inputName, int frames)
     {
@@ -49,44 +48,66 @@ public static class SceneBench
             peak = Math.Max(peak, GC.GetTotalMemory(false));
         }
 
-        if (input is not null) session.Input.AddSource(input);
-        var ticks = new long[frames];
-        var bytes = new long[frames];
-        int run = 0;
-        for (; run < frames && !runtime.QuitRequested; run++)
+        var feed = new PlayInput();
+        session.Input.AddSource(feed);
+        var measured = new List<FrameSample>((Plays - 1) * frames);
+        int played = 0;
+        for (int play = 0; play < Plays && !runtime.QuitRequested; play++)
         {
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            runtime.RunFrame(FrameTime);
-            ticks[run] = Stopwatch.GetTimestamp() - start;
-            bytes[run] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            peak = Math.Max(peak, GC.GetTotalMemory(false));
+            if (!runtime.LoadSceneNow(scene)) return new SceneFigures { Scene = scene, Problem = runtime.ContentError };
+            feed.Script = input?.Delayed(runtime.Time.FrameCount);
+            Scene? previous = null;
+            for (played = 0; played < frames && !runtime.QuitRequested; played++)
+            {
+                var sample = RunFrame(runtime, ref previous);
+                if (play > 0) measured.Add(sample);
+                peak = Math.Max(peak, GC.GetTotalMemory(false));
+            }
         }
 
-        int skip = run > 2 * WarmUpFrames ? WarmUpFrames : 0;
-        var steady = ticks.AsSpan(skip, run - skip).ToArray().Select(TicksToMs).ToArray();
-        var steadyBytes = bytes.AsSpan(skip, run - skip).ToArray();
-        Array.Sort(steady);
-        double totalMs = steady.Sum();
+        var times = measured.Select(s => s.Milliseconds).Order().ToArray();
+        var steadyBytes = measured.Where(s => !s.IsEvent).Select(s => s.Bytes).ToArray();
+        var events = measured.Where(s => s.IsEvent).ToArray();
+        double totalMs = times.Sum();
         return new SceneFigures
         {
             Scene = scene,
             Input = inputName,
             LoadMedianMs = Median(loads),
             Loads = loads.Length,
-            FrameMedianMs = Median(steady),
-            FrameP99Ms = Percentile(steady, 0.99),
-            FrameMaxMs = steady.Length == 0 ? 0 : steady[^1],
+            FrameMedianMs = Median(times),
+            FrameP99Ms = Percentile(times, 0.99),
+            FrameMaxMs = times.Length == 0 ? 0 : times[^1],
             BytesPerFrame = steadyBytes.Length == 0 ? 0 : (double)steadyBytes.Sum() / steadyBytes.Length,
             AllocatingFrames = steadyBytes.Count(b => b > 0),
-            SimulationFps = totalMs > 0 ? steady.Length / (totalMs / 1000) : 0,
+            EventFrames = events.Length,
+            EventBytes = events.Sum(s => s.Bytes),
+            SimulationFps = totalMs > 0 ? times.Length / (totalMs / 1000) : 0,
             PeakManagedBytes = peak,
-            FramesRun = run,
-            SteadyFrames = steady.Length,
+            FramesRun = played,
+            MeasuredPlays = Plays - 1,
+            SteadyFrames = steadyBytes.Length,
         };
     }
 
-    private static double TicksToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+    /// <summary>
+    /// One frame timed. It is an event, which no steady frame is, when it is a scene's first (its starts and first
+    /// physics step), loads a scene or writes a file.
+    /// </summary>
+    private static FrameSample RunFrame(Runtime runtime, ref Scene? previous)
+    {
+        var sceneBefore = runtime.Scene;
+        bool isFirst = sceneBefore != previous;
+        long writesBefore = SaveFile.FilesWritten;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        runtime.RunFrame(FrameTime);
+        long ticks = Stopwatch.GetTimestamp() - start;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        bool isEvent = isFirst || runtime.Scene != sceneBefore || SaveFile.FilesWritten != writesBefore;
+        previous = runtime.Scene;
+        return new FrameSample(ticks * 1000.0 / Stopwatch.Frequency, bytes, isEvent);
+    }
 
     private static double Median(double[] values)
     {
@@ -99,4 +120,14 @@ public static class SceneBench
     /// <summary>The nearest-rank percentile of sorted values.</summary>
     private static double Percentile(double[] sorted, double fraction) =>
         sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    private readonly record struct FrameSample(double Milliseconds, long Bytes, bool IsEvent);
+
+    /// <summary>The current play's script, started afresh at each play's first frame.</summary>
+    private sealed class PlayInput : IInputSource
+    {
+        public InputScript? Script { get; set; }
+
+        public void Feed(InputState state, long frame) => Script?.Feed(state, frame);
+    }
 }

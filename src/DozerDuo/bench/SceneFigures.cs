@@ -18,9 +18,17 @@ public sealed record SceneFigures
     /// <summary>How many steady frames allocated anything at all.</summary>
     public int AllocatingFrames { get; init; }
 
+    /// <summary>A scene's first frames and frames that loaded a scene or wrote a file: events, left out of the steady figures.</summary>
+    public int EventFrames { get; init; }
+
+    public long EventBytes { get; init; }
+
     public double SimulationFps { get; init; }
     public long PeakManagedBytes { get; init; }
+    /// <summary>Frames in each play.</summary>
     public int FramesRun { get; init; }
+
+    public int MeasuredPlays { get; init; }
     public int SteadyFrames { get; init; }
 
     /// <summary>Drawing in the window, once it can be measured.</summary>

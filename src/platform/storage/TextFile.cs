@@ -10,6 +10,11 @@ internal static class TextFile
 
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
+    static long replacements;
+
+    /// <summary>How many replacements were tried since the process started.</summary>
+    public static long Replacements => Interlocked.Read(ref replacements);
+
     /// <summary>The file's text, or false when it is missing, unreadable or larger than <see cref="MaxBytes"/>.</summary>
     public static bool TryRead(string path, out string text)
     {
@@ -44,6 +49,7 @@ internal static class TextFile
     /// </summary>
     public static bool TryReplace(string path, string text, ILog log)
     {
+        Interlocked.Increment(ref replacements);
         string? temp = null;
         try
         {

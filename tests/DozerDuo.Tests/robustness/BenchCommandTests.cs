@@ -24,15 +24,17 @@ public sealed class BenchCommandTests : IDisposable
         Assert.Equal(1, code);
         string table = output.ToString();
         Assert.Contains("cores", table);
-        Assert.Matches(@"\nLevel01 +[0-9.]+ .* 150  solution\n", table);
+        Assert.Matches(@"\nLevel01 +[0-9.]+ .* 2x150  solution\n", table);
         Assert.Contains("Nowhere      not measured: scenes/Nowhere.json: the scene does not exist", table);
         Assert.Contains("Level01      render: no window could open", table);
 
         using var figures = JsonDocument.Parse(File.ReadAllText(json));
         var scenes = figures.RootElement.GetProperty("scenes");
         var level = scenes[0];
-        Assert.Equal(("Level01", "solution", 150, 90, 10), (level.GetProperty("scene").GetString(), level.GetProperty("input").GetString(),
-            level.GetProperty("framesRun").GetInt32(), level.GetProperty("steadyFrames").GetInt32(), level.GetProperty("loads").GetInt32()));
+        // Three plays of 150 frames, the first only warming up; each measured play's first frame is an event.
+        Assert.Equal(("Level01", "solution", 150, 2, 298, 2, 10), (level.GetProperty("scene").GetString(), level.GetProperty("input").GetString(),
+            level.GetProperty("framesRun").GetInt32(), level.GetProperty("measuredPlays").GetInt32(), level.GetProperty("steadyFrames").GetInt32(),
+            level.GetProperty("eventFrames").GetInt32(), level.GetProperty("loads").GetInt32()));
         Assert.Equal(JsonValueKind.Null, level.GetProperty("render").ValueKind);
         Assert.Equal("scenes/Nowhere.json: the scene does not exist", scenes[1].GetProperty("problem").GetString());
         Assert.True(figures.RootElement.GetProperty("machine").GetProperty("cores").GetInt32() > 0);
