@@ -12,7 +12,8 @@ public sealed record Options
           DozerDuo [options]                 open the game (the main menu, unless --scene says otherwise)
           DozerDuo verify [LevelNN ...]      replay each level's solution headless and report (all levels by default)
           DozerDuo bench [SCENE ...]         measure each scene headless from an empty data folder (all levels by default,
-                                             else MainMenu): load time, frame time, allocations, memory
+                                             else MainMenu), three plays, the first to warm up: load time, frame
+                                             time, allocations, memory
 
         Options:
           --scene NAME        the scene to open (default: the project's start scene)
@@ -33,7 +34,7 @@ public sealed record Options
           --input FILE        the input to play (default: the level's solution, else none)
           --frames N          frames to play each scene (default: the input's length and 10 s more, at least 20 s)
           --json FILE         write the figures as JSON too
-          --render            also measure drawing in the window against a bare loop
+          --render            also measure the game in the window against a bare loop making the same drawing calls
           --long              also run the long robustness drills: crashes during saves, mutated content, an hour's soak
           --save-loop DIR     maintenance tool: save the budget and progress files in DIR over and over (for up to
                               30 s), printing each value once both files hold it; the crash drill kills it mid-save

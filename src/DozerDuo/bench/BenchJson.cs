@@ -68,6 +68,7 @@ public static class BenchJson
             json.WriteStartObject();
             json.WriteNumber("gameFps", Math.Round(r.GameFps, 1));
             json.WriteNumber("bareLoopFps", Math.Round(r.BareLoopFps, 1));
+            json.WriteNumber("draws", r.Draws);
             json.WriteNumber("ratio", Math.Round(r.Ratio, 3));
             json.WriteEndObject();
         }

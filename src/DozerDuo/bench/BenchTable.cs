@@ -29,7 +29,7 @@ public static class BenchTable
         {
             if (s.Problem is not null || !renderAsked) continue;
             output.WriteLine(s.Render is { } r
-                ? $"{s.Scene,-12} render: game {N(r.GameFps, 0)} fps, bare loop {N(r.BareLoopFps, 0)} fps, ratio {N(r.Ratio, 2)}"
+                ? $"{s.Scene,-12} render: game {N(r.GameFps, 0)} fps, bare loop {N(r.BareLoopFps, 0)} fps ({r.Draws} draws a frame), ratio {N(r.Ratio, 2)}"
                 : $"{s.Scene,-12} render: no window could open");
         }
         if (drills.Count == 0) return;

@@ -5,11 +5,13 @@ namespace DozerDuo.App;
 
 /// <summary>
 /// The window half of the bench: with vsync off, the full game's frames per second beside those of a bare loop of
-/// the same library drawing as many sprites and texts in the same window. Null when no window can open.
+/// the same library making the game's own drawing calls of one frame, in the same window, with no game behind it;
+/// the two take turns. Null when no window can open.
 /// </summary>
 public static class RenderBench
 {
     private const int WarmUpFrames = 60;
+    private const int Stretch = 30;
 
     public static RenderFigures? Measure(string contentRoot, string scene, InputScript? input, int frames)
     {
@@ -21,12 +23,22 @@ public static class RenderBench
             if (input is not null) session.Input.AddSource(input);
             if (!session.Start()) return null;
             session.PlayFrames(WarmUpFrames);
-            var clock = Stopwatch.StartNew();
-            session.PlayFrames(frames);
-            double gameFps = frames / clock.Elapsed.TotalSeconds;
-            var (sprites, texts) = Drawn(session.Runtime.Scene);
-            double bareFps = session.Window!.MeasureBareLoop(sprites, texts, frames);
-            return new RenderFigures(gameFps, bareFps);
+            var window = session.Window!;
+            var recorded = window.RecordFrame(session.Runtime, session.Ui);
+            // Turn about in short stretches, so that a change in the machine's load falls on both alike.
+            var game = TimeSpan.Zero;
+            var bare = TimeSpan.Zero;
+            for (int done = 0; done < frames; done += Stretch)
+            {
+                int count = Math.Min(Stretch, frames - done);
+                long start = Stopwatch.GetTimestamp();
+                session.PlayFrames(count);
+                game += Stopwatch.GetElapsedTime(start);
+                start = Stopwatch.GetTimestamp();
+                window.RunBareLoop(recorded, count);
+                bare += Stopwatch.GetElapsedTime(start);
+            }
+            return new RenderFigures(frames / game.TotalSeconds, frames / bare.TotalSeconds, recorded.Draws);
         }
         catch (InvalidOperationException)
         {
@@ -36,21 +48,5 @@ public static class RenderBench
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
-    }
-
-    /// <summary>What a frame of the scene draws: sprites (world sprites and interface images) and texts.</summary>
-    private static (int Sprites, int Texts) Drawn(Scene scene)
-    {
-        int sprites = 0, texts = 0;
-        foreach (var item in scene.Objects)
-        {
-            if (!item.ActiveInHierarchy) continue;
-            foreach (var component in item.Components)
-            {
-                if (component is SpriteRenderer or Panel or Button or Slider or OnScreenJoystick) sprites++;
-                if (component is TextLabel || component is Button { Text.Length: > 0 }) texts++;
-            }
-        }
-        return (sprites, texts);
     }
 }

@@ -35,8 +35,11 @@ public sealed record SceneFigures
     public RenderFigures? Render { get; init; }
 }
 
-/// <summary>Frames per second of the full game in the window beside a bare loop drawing as many sprites and texts.</summary>
-public sealed record RenderFigures(double GameFps, double BareLoopFps)
+/// <summary>
+/// Frames per second of the full game in the window beside a bare loop making the same drawing calls (sprites,
+/// texts, shapes and lines: <see cref="Draws"/> a frame) with no game behind them.
+/// </summary>
+public sealed record RenderFigures(double GameFps, double BareLoopFps, int Draws)
 {
     public double Ratio => BareLoopFps > 0 ? GameFps / BareLoopFps : 0;
 }

@@ -7,24 +7,26 @@ internal sealed class AdCardDrawer
 {
     private readonly TextureShelf shelf;
     private readonly TextDrawer text;
+    private readonly Brush brush;
     private readonly char[] footer = new char[64];
 
-    public AdCardDrawer(TextureShelf shelf, TextDrawer text)
+    public AdCardDrawer(TextureShelf shelf, TextDrawer text, Brush brush)
     {
         this.shelf = shelf;
         this.text = text;
+        this.brush = brush;
     }
 
     public void Draw(HouseAds ads)
     {
         if (ads.Showing is not { } card) return;
-        Raylib.DrawRectangleRec(ArtDrawing.ToRectangle(CanvasRect.WholeCanvas), Palette.Ink.ToRaylib(0.78f));
+        brush.Rectangle(ArtDrawing.ToRectangle(CanvasRect.WholeCanvas), Palette.Ink.ToRaylib(0.78f));
         var frame = new CanvasRect(280, 110, 720, 500);
-        if (shelf.TryGet("ui-panel", out var panel, out var panelArt)) ArtDrawing.Picture(panel, panelArt, frame, Color.White.ToRaylib());
+        if (shelf.TryGet("ui-panel", out var panel, out var panelArt)) ArtDrawing.Picture(brush, panel, panelArt, frame, Color.White.ToRaylib());
 
         var band = new CanvasRect(frame.X + 14, frame.Y + 14, frame.Width - 28, 170);
-        Raylib.DrawRectangleRounded(ArtDrawing.ToRectangle(band), 0.25f, 10, card.Accent.ToRaylib());
-        if (shelf.TryGet(card.Sprite, out var picture, out var art)) ArtDrawing.Picture(picture, art, ArtDrawing.Square(band, 0.85f), Color.White.ToRaylib());
+        brush.RoundedRectangle(ArtDrawing.ToRectangle(band), 0.25f, 10, card.Accent.ToRaylib());
+        if (shelf.TryGet(card.Sprite, out var picture, out var art)) ArtDrawing.Picture(brush, picture, art, ArtDrawing.Square(band, 0.85f), Color.White.ToRaylib());
 
         text.Draw("ADVERT", new CanvasRect(frame.X + 30, frame.Y + 24, 140, 24), 20, TextAlign.Left, Palette.Ink with { A = 0.6f });
         text.Draw(card.Headline, new CanvasRect(frame.X + 40, frame.Y + 200, frame.Width - 80, 70), 52, TextAlign.Center, Palette.Ink);

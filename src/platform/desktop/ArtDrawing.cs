@@ -6,11 +6,11 @@ namespace DozerDuo.Platform;
 /// <summary>Drawing pictures into canvas rectangles: stretched, or as a nine-slice frame whose edges keep their size.</summary>
 internal static class ArtDrawing
 {
-    public static void Picture(Texture2D texture, SpriteArt art, CanvasRect rect, Raylib_cs.Color tint)
+    public static void Picture(Brush brush, Texture2D texture, SpriteArt art, CanvasRect rect, Raylib_cs.Color tint)
     {
         if (art.Border <= 0)
         {
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, art.Width, art.Height), ToRectangle(rect), Vector2.Zero, 0, tint);
+            brush.Texture(texture, new Rectangle(0, 0, art.Width, art.Height), ToRectangle(rect), Vector2.Zero, 0, tint);
             return;
         }
         // The border in canvas pixels, shrunk when the rectangle is too small for two of them.
@@ -27,7 +27,7 @@ internal static class ArtDrawing
             var source = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
             var target = new Rectangle(dx[column], dy[row], dx[column + 1] - dx[column], dy[row + 1] - dy[row]);
             if (target.Width <= 0 || target.Height <= 0) continue;
-            Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, tint);
+            brush.Texture(texture, source, target, Vector2.Zero, 0, tint);
         }
     }
 

@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     private readonly TextDrawer text;
     private readonly AdCardDrawer adCard;
     private readonly DesktopInput input = new();
+    private readonly Brush brush = new();
     private Runtime? attachedTo;
     private bool closed;
 
@@ -39,10 +40,10 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
         shelf = new TextureShelf(art, log);
-        text = new TextDrawer(art.Font, shelf);
-        world = new SceneDrawer(shelf);
-        interfaceDrawer = new UiDrawer(shelf, text);
-        adCard = new AdCardDrawer(shelf, text);
+        text = new TextDrawer(art.Font, shelf, brush);
+        world = new SceneDrawer(shelf, brush);
+        interfaceDrawer = new UiDrawer(shelf, text, brush);
+        adCard = new AdCardDrawer(shelf, text, brush);
         Audio = RaylibAudio.Open(log);
         Ads = new HouseAds(log);
         Links = new DesktopLinkOpener(log);
@@ -89,29 +90,29 @@ public sealed class DesktopHost : IDisposable
         return Draw(runtime, ui, last, screenshot: file);
     }
 
-    /// <summary>
-    /// A bare loop of the same library in this window, for the bench: each frame it draws this many of the game's
-    /// sprites and this many texts on a cleared screen, with no game behind it. Returns frames per second.
-    /// </summary>
-    public double MeasureBareLoop(int sprites, int texts, int frames)
+    /// <summary>Draws one frame of the game as usual and writes its drawing calls down, for <see cref="RunBareLoop"/>.</summary>
+    public RecordedFrame RecordFrame(Runtime runtime, UiSystem ui)
     {
-        var names = shelf.Names;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var recorded = new RecordedFrame(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        brush.StartRecording(recorded.Commands);
+        Draw(runtime, ui, recorded.Box, screenshot: null);
+        brush.StopRecording();
+        return recorded;
+    }
+
+    /// <summary>
+    /// A bare loop of the same library in this window, for the bench: a recorded frame's drawing calls made again,
+    /// straight to raylib, with no game behind them, for this many frames.
+    /// </summary>
+    public void RunBareLoop(RecordedFrame recorded, int frames)
+    {
         for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            for (int i = 0; i < sprites && names.Count > 0; i++)
-            {
-                if (!shelf.TryGet(names[i % names.Count], out var texture, out _)) continue;
-                var at = new Raylib_cs.Rectangle((i * 97 + frame) % UiLayout.CanvasWidth, (i * 53) % UiLayout.CanvasHeight, 50, 50);
-                Raylib.DrawTexturePro(texture, new Raylib_cs.Rectangle(0, 0, texture.Width, texture.Height), at, Vector2.Zero, 0, Raylib_cs.Color.White);
-            }
-            for (int i = 0; i < texts; i++)
-                text.Draw("00:42", new CanvasRect((i * 131) % 1100, (i * 71) % 680, 180, 40), 28, TextAlign.Left, Palette.Cream);
+            BeginCanvas(recorded.Box);
+            Brush.Replay(recorded.Commands);
+            EndCanvas();
             Raylib.EndDrawing();
         }
-        return frames / clock.Elapsed.TotalSeconds;
     }
 
     public void Dispose()
@@ -150,25 +151,36 @@ public sealed class DesktopHost : IDisposable
 
     private bool Draw(Runtime runtime, UiSystem ui, Letterbox box, string? screenshot)
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale));
-        Raylib.BeginScissorMode((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+        BeginCanvas(box);
         world.Draw(runtime.Scene);
         interfaceDrawer.Draw(ui);
         if (runtime.ContentError is { } error) DrawContentError(error);
         adCard.Draw(Ads);
-        Raylib.EndScissorMode();
-        Raylib.EndMode2D();
+        EndCanvas();
         bool saved = screenshot is null || SaveScreenshot(screenshot);
         Raylib.EndDrawing();
         return saved;
     }
 
+    /// <summary>A cleared frame, drawn on the canvas where the letterbox puts it.</summary>
+    private static void BeginCanvas(Letterbox box)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Scale));
+        Raylib.BeginScissorMode((int)box.OffsetX, (int)box.OffsetY, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
+    }
+
+    private static void EndCanvas()
+    {
+        Raylib.EndScissorMode();
+        Raylib.EndMode2D();
+    }
+
     private void DrawContentError(string error)
     {
         var frame = new CanvasRect(140, 200, 1000, 320);
-        Raylib.DrawRectangleRounded(ArtDrawing.ToRectangle(frame), 0.08f, 10, Palette.RedDark.ToRaylib(0.95f));
+        brush.RoundedRectangle(ArtDrawing.ToRectangle(frame), 0.08f, 10, Palette.RedDark.ToRaylib(0.95f));
         text.Draw("Content error", frame with { Height = 90 }, 44, TextAlign.Center, Palette.Cream);
         text.Draw(error, new CanvasRect(frame.X + 40, frame.Y + 90, frame.Width - 80, frame.Height - 110), 26, TextAlign.Left, Palette.Cream);
     }

@@ -14,8 +14,13 @@ internal sealed class SceneDrawer
 {
     private readonly DrawList drawList = new();
     private readonly TextureShelf shelf;
+    private readonly Brush brush;
 
-    public SceneDrawer(TextureShelf shelf) => this.shelf = shelf;
+    public SceneDrawer(TextureShelf shelf, Brush brush)
+    {
+        this.shelf = shelf;
+        this.brush = brush;
+    }
 
     public void Draw(Scene scene)
     {
@@ -23,7 +28,7 @@ internal sealed class SceneDrawer
         drawList.Collect(scene);
         var items = drawList.Items;
         int first = LastCovering(items, view);
-        if (first < 0) Raylib.DrawRectangleRec(ArtDrawing.ToRectangle(CanvasRect.WholeCanvas), scene.Camera.Background.ToRaylib());
+        if (first < 0) brush.Rectangle(ArtDrawing.ToRectangle(CanvasRect.WholeCanvas), scene.Camera.Background.ToRaylib());
         else DrawWithoutBlending(items[first].Sprite!, view);
         for (int i = first + 1; i < items.Count; i++)
         {
@@ -59,11 +64,9 @@ internal sealed class SceneDrawer
     /// <summary>An opaque sprite looks the same unblended, and blending is a read of every pixel under it.</summary>
     private void DrawWithoutBlending(SpriteRenderer sprite, WorldView view)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        brush.Blending(false);
         DrawSprite(sprite, view);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        brush.Blending(true);
     }
 
     private void DrawSprite(SpriteRenderer sprite, WorldView view)
@@ -79,10 +82,10 @@ internal sealed class SceneDrawer
         // A negative source width or height mirrors the picture before it turns, as the world does.
         var source = new Rectangle(0, 0, scale.X < 0 ? -art.Width : art.Width, scale.Y < 0 ? -art.Height : art.Height);
         var target = new Rectangle(at.X, at.Y, width, height);
-        Raylib.DrawTexturePro(texture, source, target, new Vector2(width / 2, height / 2), -transform.Rotation, sprite.Color.ToRaylib());
+        brush.Texture(texture, source, target, new Vector2(width / 2, height / 2), -transform.Rotation, sprite.Color.ToRaylib());
     }
 
-    private static void DrawLine(LineRenderer line, WorldView view)
+    private void DrawLine(LineRenderer line, WorldView view)
     {
         var points = line.Points;
         if (points.Length < 2 || line.Color.A <= 0) return;
@@ -98,15 +101,15 @@ internal sealed class SceneDrawer
         Stroke(points, view, core * 0.4f, heart);
     }
 
-    private static void Stroke(ReadOnlySpan<Vector3> points, WorldView view, float thickness, Raylib_cs.Color color)
+    private void Stroke(ReadOnlySpan<Vector3> points, WorldView view, float thickness, Raylib_cs.Color color)
     {
         var previous = view.ToCanvas(new Vector2(points[0].X, points[0].Y));
-        Raylib.DrawCircleV(previous, thickness / 2, color);
+        brush.Circle(previous, thickness / 2, color);
         for (int i = 1; i < points.Length; i++)
         {
             var next = view.ToCanvas(new Vector2(points[i].X, points[i].Y));
-            Raylib.DrawLineEx(previous, next, thickness, color);
-            Raylib.DrawCircleV(next, thickness / 2, color);
+            brush.Line(previous, next, thickness, color);
+            brush.Circle(next, thickness / 2, color);
             previous = next;
         }
     }

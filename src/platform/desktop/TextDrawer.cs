@@ -11,10 +11,12 @@ internal sealed class TextDrawer
 {
     private readonly DotFont font;
     private readonly Texture2D atlas;
+    private readonly Brush brush;
 
-    public TextDrawer(DotFont font, TextureShelf shelf)
+    public TextDrawer(DotFont font, TextureShelf shelf, Brush brush)
     {
         this.font = font;
+        this.brush = brush;
         shelf.TryGet(DotFont.AtlasName, out atlas, out _);
     }
 
@@ -66,7 +68,7 @@ internal sealed class TextDrawer
             {
                 var source = new Rectangle(glyph.AtlasX, glyph.AtlasY, DotFont.CellWidth, DotFont.CellHeight);
                 var target = new Rectangle(x - DotFont.Pad * dot, capTop - DotFont.Pad * dot, cellWidth, cellHeight);
-                Raylib.DrawTexturePro(atlas, source, target, Vector2.Zero, 0, tint);
+                brush.Texture(atlas, source, target, Vector2.Zero, 0, tint);
             }
             x += glyph.Advance * dot;
         }

@@ -13,11 +13,13 @@ internal sealed class UiDrawer
 
     private readonly TextureShelf shelf;
     private readonly TextDrawer text;
+    private readonly Brush brush;
 
-    public UiDrawer(TextureShelf shelf, TextDrawer text)
+    public UiDrawer(TextureShelf shelf, TextDrawer text, Brush brush)
     {
         this.shelf = shelf;
         this.text = text;
+        this.brush = brush;
     }
 
     public void Draw(UiSystem ui)
@@ -49,17 +51,17 @@ internal sealed class UiDrawer
         if (!panel.Enabled || panel.Color.A <= 0) return;
         if (panel.Sprite.Length == 0)
         {
-            Raylib.DrawRectangleRec(ArtDrawing.ToRectangle(rect), panel.Color.ToRaylib());
+            brush.Rectangle(ArtDrawing.ToRectangle(rect), panel.Color.ToRaylib());
             return;
         }
-        if (shelf.TryGet(panel.Sprite, out var texture, out var art)) ArtDrawing.Picture(texture, art, rect, panel.Color.ToRaylib());
+        if (shelf.TryGet(panel.Sprite, out var texture, out var art)) ArtDrawing.Picture(brush, texture, art, rect, panel.Color.ToRaylib());
     }
 
     private void DrawButton(Button button, CanvasRect rect, UiSystem ui)
     {
         var (tint, face) = Look(button, rect, ui);
         if (tint.A <= 0) return;
-        if (shelf.TryGet(button.Sprite, out var texture, out var art)) ArtDrawing.Picture(texture, art, face, tint.ToRaylib());
+        if (shelf.TryGet(button.Sprite, out var texture, out var art)) ArtDrawing.Picture(brush, texture, art, face, tint.ToRaylib());
 
         var content = face with { Y = face.Y - face.Height * 0.04f };
         float alpha = tint.A;
@@ -70,7 +72,7 @@ internal sealed class UiDrawer
             var iconRect = hasText
                 ? ArtDrawing.Square(content with { Width = content.Height }, 0.62f)
                 : ArtDrawing.Square(content, 0.62f);
-            ArtDrawing.Picture(iconTexture, icon, iconRect, Color.White.ToRaylib(alpha));
+            ArtDrawing.Picture(brush, iconTexture, icon, iconRect, Color.White.ToRaylib(alpha));
         }
         if (hasText)
         {
@@ -111,7 +113,7 @@ internal sealed class UiDrawer
         const float size = 18f;
         float width = MathF.Max(size + 6, label.Length * size * 0.6f + 12);
         var badge = new CanvasRect(face.Right - width + 6, face.Y - 8, width, size + 8);
-        Raylib.DrawRectangleRounded(ArtDrawing.ToRectangle(badge), 0.5f, 8, Palette.Ink.ToRaylib(0.85f * alpha));
+        brush.RoundedRectangle(ArtDrawing.ToRectangle(badge), 0.5f, 8, Palette.Ink.ToRaylib(0.85f * alpha));
         text.Draw(label, badge with { Y = badge.Y + 1 }, size, TextAlign.Center, Palette.Cream with { A = alpha });
     }
 
@@ -121,27 +123,27 @@ internal sealed class UiDrawer
         float trackHeight = MathF.Min(rect.Height, 24);
         var track = new CanvasRect(rect.X, rect.Center.Y - trackHeight / 2, rect.Width, trackHeight);
         if (shelf.TryGet("ui-slider-track", out var trackTexture, out var trackArt))
-            ArtDrawing.Picture(trackTexture, trackArt, track, Color.White.ToRaylib(alpha));
+            ArtDrawing.Picture(brush, trackTexture, trackArt, track, Color.White.ToRaylib(alpha));
         float knobX = rect.X + rect.Width * slider.Fraction;
         var fill = track with { Width = MathF.Max(trackHeight, knobX - rect.X + trackHeight / 2) };
         if (shelf.TryGet("ui-slider-fill", out var fillTexture, out var fillArt))
-            ArtDrawing.Picture(fillTexture, fillArt, fill, slider.Color.ToRaylib(alpha));
+            ArtDrawing.Picture(brush, fillTexture, fillArt, fill, slider.Color.ToRaylib(alpha));
         float knob = MathF.Min(rect.Height, 48) * 1.1f;
         var knobRect = new CanvasRect(knobX - knob / 2, rect.Center.Y - knob / 2, knob, knob);
         if (shelf.TryGet("ui-slider-knob", out var knobTexture, out var knobArt))
-            ArtDrawing.Picture(knobTexture, knobArt, knobRect, Color.White.ToRaylib(alpha));
+            ArtDrawing.Picture(brush, knobTexture, knobArt, knobRect, Color.White.ToRaylib(alpha));
     }
 
     private void DrawStick(OnScreenJoystick stick, CanvasRect rect)
     {
         var area = ArtDrawing.Square(rect, 1f);
         var tint = stick.Color.ToRaylib(stick.CanBeHeld ? 1f : 0.5f);
-        if (shelf.TryGet("ui-joystick-base", out var baseTexture, out var baseArt)) ArtDrawing.Picture(baseTexture, baseArt, area, tint);
+        if (shelf.TryGet("ui-joystick-base", out var baseTexture, out var baseArt)) ArtDrawing.Picture(brush, baseTexture, baseArt, area, tint);
         float reach = area.Width * OnScreenJoystick.Travel;
         var center = area.Center + new Vector2(stick.Deflection.X, -stick.Deflection.Y) * reach;
         float knob = area.Width * 0.46f;
         if (shelf.TryGet("ui-joystick-knob", out var knobTexture, out var knobArt))
-            ArtDrawing.Picture(knobTexture, knobArt, new CanvasRect(center.X - knob / 2, center.Y - knob / 2, knob, knob), tint);
+            ArtDrawing.Picture(brush, knobTexture, knobArt, new CanvasRect(center.X - knob / 2, center.Y - knob / 2, knob, knob), tint);
     }
 
     private static string LabelOf(Key key) => key switch
