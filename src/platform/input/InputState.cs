@@ -51,6 +51,12 @@ public sealed class InputState
         if (down) held[(int)key] = true;
     }
 
+    /// <summary>Sets every axis back to rest for this frame: what they stand for (the on-screen stick) is covered.</summary>
+    public void ClearAxes()
+    {
+        foreach (var name in AxisNames) axes[name] = 0f;
+    }
+
     /// <summary>A press that went down and up between two frames still counts as went-down once.</summary>
     public void FeedPress(Key key) => pressedThisFrame[(int)key] = true;
 
@@ -59,7 +65,7 @@ public sealed class InputState
         Array.Copy(held, heldBefore, KeyCount);
         Array.Clear(held);
         Array.Clear(pressedThisFrame);
-        foreach (var name in AxisNames) axes[name] = 0f;
+        ClearAxes();
         ScriptedClicks.Clear();
         ScriptedSlides.Clear();
         foreach (var source in sources) source.Feed(this, frame);

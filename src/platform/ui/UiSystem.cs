@@ -3,7 +3,8 @@ namespace DozerDuo.Platform;
 /// <summary>
 /// The user interface's input, run in the frame's input handling (between input and physics), with or without a
 /// window: scripted clicks and slider moves, keyboard shortcuts, and the pointer (a click is a press and a release
-/// on the same button; sliders drag; the on-screen stick feeds the axes). Elements are taken in draw order (the
+/// on the same button; sliders drag; the on-screen stick feeds the axes). Keys only reach controls the pointer could
+/// reach, and the axes rest while a panel covers the stick. Elements are taken in draw order (the
 /// hierarchy, depth first, in scene order); the pointer goes to the topmost element under it, and from there to
 /// the nearest control among it and its parents. Panels catch clicks; labels let them through.
 /// </summary>
@@ -62,6 +63,7 @@ public sealed class UiSystem
         ForgetGone();
         RunScripted();
         RunShortcuts();
+        if (StickIsCovered()) runtime.Services.Input.ClearAxes();
         RunPointer();
         FeedStick();
         Pointer.EndFrame();
@@ -115,7 +117,7 @@ public sealed class UiSystem
         for (int i = elements.Count - 1; i >= 0; i--)
         {
             if (elements[i].GetComponent<Button>() is not { Shortcut: { } key } button) continue;
-            if (keyUsed[(int)key] || !input.WentDown(key) || !button.CanBeClicked) continue;
+            if (keyUsed[(int)key] || !input.WentDown(key) || !button.CanBeClicked || !CanBeReached(button)) continue;
             keyUsed[(int)key] = true;
             if (!button.Click()) continue;
             Flashed = button;
@@ -166,6 +168,27 @@ public sealed class UiSystem
     {
         stick.Deflection = default;
         Held = null;
+    }
+
+    /// <summary>
+    /// Whether the pointer could reach the control at its centre. Keys stand in for a hand on the controls, so a
+    /// control that a panel covers (the pause or result panel over the level) takes no key either.
+    /// </summary>
+    private bool CanBeReached(Component control) =>
+        ControlAt(UiLayout.RectOf(control.GameObject).Center) == control;
+
+    /// <summary>True when the scene shows an on-screen stick and a panel covers every one: the keys and the gamepad
+    /// that steer in its place are covered too.</summary>
+    private bool StickIsCovered()
+    {
+        bool any = false;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            if (elements[i].GetComponent<OnScreenJoystick>() is not { CanBeHeld: true } stick) continue;
+            if (CanBeReached(stick)) return false;
+            any = true;
+        }
+        return any;
     }
 
     /// <summary>The control that a pointer at this point reaches, or none (nothing there, or a panel catches it).</summary>

@@ -148,6 +148,34 @@ public class UiSystemTests
         Assert.Equal(new[] { "ToBulldozer", "ToRunner" }, clicks);
     }
 
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)]
+    public void Keys_reach_only_what_the_pointer_could_and_the_axes_rest_while_a_panel_covers_the_stick(bool paused, float axisSeen)
+    {
+        GameObject pausePanel = null!;
+        game.Load("Level screen", scene =>
+        {
+            UiTestScene.Element(scene, "Joystick", UiAnchor.TopLeft, new Vector2(0, 500), new Vector2(140, 140))
+                .AddComponent<OnScreenJoystick>();
+            UiTestScene.CountingButton(scene, "Jump", 300, 500, 100, 100, clicks).Shortcut = Key.Space;
+            UiTestScene.CountingButton(scene, "Pause", 1100, 0, 80, 80, clicks).Shortcut = Key.P;
+            pausePanel = UiTestScene.Element(scene, "PausePanel", UiAnchor.TopLeft, Vector2.Zero, new Vector2(1280, 720));
+            pausePanel.AddComponent<Panel>();
+            UiTestScene.CountingButton(scene, "Resume", 500, 300, 200, 80, clicks, pausePanel).Shortcut = Key.P;
+        });
+        pausePanel.SetActive(paused);
+        game.Input.AddSource(InputScript.Parse($"{game.Runtime.Time.FrameCount} axis Horizontal 1\n"));
+
+        keys.Next = Key.Space;
+        game.Frames(1);
+        Assert.Equal(axisSeen, game.Input.Axis(InputState.Horizontal));
+        keys.Next = Key.P;
+        game.Frames(1);
+
+        Assert.Equal(paused ? new[] { "Resume" } : new[] { "Jump", "Pause" }, clicks);
+    }
+
     [Fact]
     public void Scripted_clicks_name_the_active_object_or_its_path()
     {
