@@ -69,7 +69,7 @@ internal sealed class ColliderFixtures
     /// <summary>Forgets the fixtures without touching Aether: their world is going away.</summary>
     public void Drop()
     {
-        fixtures.Clear();
+        Forget();
         Anchor = null;
         setAsideFrom = null;
     }
@@ -81,7 +81,7 @@ internal sealed class ColliderFixtures
         setAsideFrom = null;
         if (!unchanged)
         {
-            fixtures.Clear();
+            Forget();
             return;
         }
         foreach (var fixture in fixtures) anchor.Body.Add(fixture);
@@ -92,7 +92,7 @@ internal sealed class ColliderFixtures
     private void Rebuild(Collider collider, BodyAnchor anchor, in ShapeFrame where, LayerTable layers)
     {
         Clear();
-        fixtures.Clear();
+        Forget();
         setAsideFrom = null;
         Anchor = anchor;
         frame = where;
@@ -111,6 +111,17 @@ internal sealed class ColliderFixtures
             fixtures.Add(fixture);
         }
         anchor.ApplyMass();
+    }
+
+    /// <summary>
+    /// Lets go of fixtures already off their body. Aether keeps old fixtures in its pools (the broad phase's free
+    /// nodes, pooled contacts), and its world outlives the scene: without its tag, one no longer holds the collider,
+    /// and with it the whole scene, in memory.
+    /// </summary>
+    private void Forget()
+    {
+        foreach (var fixture in fixtures) fixture.Tag = null;
+        fixtures.Clear();
     }
 
     private bool Refit(Collider collider, BodyAnchor anchor, in ShapeFrame where)
