@@ -33,6 +33,7 @@ internal sealed class BodyAnchor
     private AetherVector2 sweepPosition;
     private float sweepRadians;
     private AetherVector2 heldPosition;
+    private bool followed;
 
     public BodyAnchor(World world, GameObject place, RigidBody? owner)
     {
@@ -130,11 +131,16 @@ internal sealed class BodyAnchor
         if (IsDynamic && PlaceMoved(out var position, out float radians)) MoveBody(position, radians);
     }
 
-    /// <summary>Takes up a move that code made to the transform since the last step.</summary>
+    /// <summary>
+    /// Takes up a move that code made to the transform since the last step. Before its first step (a body made as
+    /// the scene comes to life, then placed by a start) the body goes straight there; only later moves sweep.
+    /// </summary>
     public void FollowTransform(float seconds)
     {
+        bool first = !followed;
+        followed = true;
         if (!PlaceMoved(out var target, out float radians)) return;
-        if (IsDynamic)
+        if (IsDynamic || first)
         {
             MoveBody(target, radians);
             return;

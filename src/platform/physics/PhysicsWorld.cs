@@ -116,6 +116,8 @@ public sealed class PhysicsWorld : IDisposable
         colliders.Remove(collider);
         collider.Fixtures.Clear();
         resting.Add(collider);
+        // Switched off before it ever took part (a start hiding a tool): what it needs is built now, not on its return.
+        if (collider.Fixtures.List.Count == 0 && !collider.GameObject.IsRemoved) Prepare(collider);
     }
 
     /// <summary>A collider leaving the scene for good.</summary>
@@ -134,17 +136,22 @@ public sealed class PhysicsWorld : IDisposable
     internal void PrepareResting(IReadOnlyList<Component> components)
     {
         if (disposed) return;
-        SyncStructure();
         foreach (var component in components)
         {
             if (component is not Collider { World: null } collider || collider.GameObject.IsRemoved) continue;
-            var anchor = collider.AttachedBody is { } body
-                ? body.Anchor
-                : collider.OwnAnchor ??= new BodyAnchor(world, collider.GameObject, null);
-            if (anchor is null) continue;
-            collider.Fixtures.Prepare(collider, anchor, ShapeFrame.Of(collider.Transform, anchor.Place.Transform), layers);
             resting.Add(collider);
+            Prepare(collider);
         }
+    }
+
+    /// <summary>Builds a switched-off collider's fixtures on the body it would join, and sets them aside.</summary>
+    private void Prepare(Collider collider)
+    {
+        var anchor = collider.AttachedBody is { } body
+            ? body.World == this ? body.Anchor ??= new BodyAnchor(world, body.GameObject, body) : null
+            : collider.OwnAnchor ??= new BodyAnchor(world, collider.GameObject, null);
+        if (anchor is not null)
+            collider.Fixtures.Prepare(collider, anchor, ShapeFrame.Of(collider.Transform, anchor.Place.Transform), layers);
     }
 
     internal void Add(RigidBody body)

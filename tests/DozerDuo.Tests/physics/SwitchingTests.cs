@@ -12,7 +12,26 @@ public class SwitchingTests
 {
     public enum Piece { ToolOnABody, StaticOfItsOwn }
 
-    public enum Start { Off, OnThenOff }
+    public enum Start { Off, OffByAStart, OnThenOff }
+
+    /// <summary>Hides the pieces as it starts, as the bulldozer hides the tool it does not hold.</summary>
+    private sealed class Hider : Component
+    {
+        public GameObject[] pieces = [];
+
+        protected internal override void OnStart()
+        {
+            foreach (var piece in pieces) piece.SetActive(false);
+        }
+    }
+
+    /// <summary>Moves its object as it starts, as a level's helpers place things.</summary>
+    private sealed class Placer : Component
+    {
+        public Vector3 to;
+
+        protected internal override void OnStart() => Transform.Position = to;
+    }
 
     private static readonly Vector2 Down = -Vector2.UnitY;
 
@@ -25,6 +44,7 @@ public class SwitchingTests
             var dozer = Box(scene, "Dozer", Vector2.Zero, new Vector2(0.9f, 0.9f), BodyType.Dynamic);
             madeTool = Box(scene, "Tool", new Vector2(1, 0), new Vector2(0.5f, 0.5f), parent: dozer);
             madeGate = Box(scene, "Gate", new Vector2(5, 0));
+            if (start == Start.OffByAStart) scene.CreateObject("Hider").AddComponent<Hider>().pieces = [madeTool, madeGate];
             if (start != Start.Off) return;
             madeTool.SetActive(false);
             madeGate.SetActive(false);
@@ -48,8 +68,10 @@ public class SwitchingTests
 
     [Theory]
     [InlineData(Piece.ToolOnABody, Start.Off, 1f)]
+    [InlineData(Piece.ToolOnABody, Start.OffByAStart, 1f)]
     [InlineData(Piece.ToolOnABody, Start.OnThenOff, 1f)]
     [InlineData(Piece.StaticOfItsOwn, Start.Off, 5f)]
+    [InlineData(Piece.StaticOfItsOwn, Start.OffByAStart, 5f)]
     [InlineData(Piece.StaticOfItsOwn, Start.OnThenOff, 5f)]
     public void A_piece_switched_on_is_there_again_and_the_switch_allocates_nothing(Piece piece, Start start, float x)
     {
@@ -74,8 +96,10 @@ public class SwitchingTests
 
     [Theory]
     [InlineData(Piece.ToolOnABody, Start.Off)]
+    [InlineData(Piece.ToolOnABody, Start.OffByAStart)]
     [InlineData(Piece.ToolOnABody, Start.OnThenOff)]
     [InlineData(Piece.StaticOfItsOwn, Start.Off)]
+    [InlineData(Piece.StaticOfItsOwn, Start.OffByAStart)]
     [InlineData(Piece.StaticOfItsOwn, Start.OnThenOff)]
     public void A_piece_moved_and_resized_while_off_comes_back_as_it_is_now(Piece piece, Start start)
     {
@@ -106,6 +130,28 @@ public class SwitchingTests
         game.Frames(2);
 
         Assert.Equal(["overlap enter Gate"], log.Events);
+    }
+
+    [Fact]
+    public void A_body_readied_at_load_and_placed_by_a_start_goes_there_instead_of_striking_what_it_touches()
+    {
+        var game = new TestGame();
+        GameObject crate = null!;
+        game.Load("Placed", scene =>
+        {
+            // The switched-off part readies the lift's body as the scene comes to life, before the start moves it.
+            var lift = Box(scene, "Lift", Vector2.Zero, body: BodyType.Kinematic);
+            Box(scene, "Rail", new Vector2(0, 1), parent: lift).SetActive(false);
+            lift.AddComponent<Placer>().to = new Vector3(0.3f, 0, 0);
+            crate = Box(scene, "Crate", new Vector2(1f, 0), body: BodyType.Dynamic);
+        });
+
+        game.Frames(10);
+
+        // Placed a little into the crate beside it, the lift eases it out; swept there, it would strike it at
+        // 15 units a second.
+        Assert.InRange(At(crate).X, 1f, 1.5f);
+        Assert.Equal(0.5f, TopUnder(game, 0.3f)!.Value, 3);
     }
 
     [Fact]
