@@ -25,6 +25,7 @@ public sealed record SceneFigures
 
     public double SimulationFps { get; init; }
     public long PeakManagedBytes { get; init; }
+
     /// <summary>Frames in each play.</summary>
     public int FramesRun { get; init; }
 

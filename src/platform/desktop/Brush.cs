@@ -11,44 +11,23 @@ internal sealed class Brush
 {
     private List<DrawCommand>? recording;
 
-    public void Texture(Texture2D texture, Rectangle source, Rectangle target, Vector2 origin, float rotation, Raylib_cs.Color tint)
-    {
-        Raylib.DrawTexturePro(texture, source, target, origin, rotation, tint);
-        recording?.Add(new DrawCommand(DrawKind.Texture, tint) { Texture = texture, Source = source, Target = target, Point = origin, Amount = rotation });
-    }
+    public void Texture(Texture2D texture, Rectangle source, Rectangle target, Vector2 origin, float rotation, Raylib_cs.Color tint) =>
+        Make(new DrawCommand(DrawKind.Texture, tint) { Texture = texture, Source = source, Target = target, Point = origin, Amount = rotation });
 
-    public void Rectangle(Rectangle target, Raylib_cs.Color color)
-    {
-        Raylib.DrawRectangleRec(target, color);
-        recording?.Add(new DrawCommand(DrawKind.Rectangle, color) { Target = target });
-    }
+    public void Rectangle(Rectangle target, Raylib_cs.Color color) =>
+        Make(new DrawCommand(DrawKind.Rectangle, color) { Target = target });
 
-    public void RoundedRectangle(Rectangle target, float roundness, int segments, Raylib_cs.Color color)
-    {
-        Raylib.DrawRectangleRounded(target, roundness, segments, color);
-        recording?.Add(new DrawCommand(DrawKind.RoundedRectangle, color) { Target = target, Amount = roundness, Segments = segments });
-    }
+    public void RoundedRectangle(Rectangle target, float roundness, int segments, Raylib_cs.Color color) =>
+        Make(new DrawCommand(DrawKind.RoundedRectangle, color) { Target = target, Amount = roundness, Segments = segments });
 
-    public void Circle(Vector2 center, float radius, Raylib_cs.Color color)
-    {
-        Raylib.DrawCircleV(center, radius, color);
-        recording?.Add(new DrawCommand(DrawKind.Circle, color) { Point = center, Amount = radius });
-    }
+    public void Circle(Vector2 center, float radius, Raylib_cs.Color color) =>
+        Make(new DrawCommand(DrawKind.Circle, color) { Point = center, Amount = radius });
 
-    public void Line(Vector2 from, Vector2 to, float thickness, Raylib_cs.Color color)
-    {
-        Raylib.DrawLineEx(from, to, thickness, color);
-        recording?.Add(new DrawCommand(DrawKind.Line, color) { Point = from, End = to, Amount = thickness });
-    }
+    public void Line(Vector2 from, Vector2 to, float thickness, Raylib_cs.Color color) =>
+        Make(new DrawCommand(DrawKind.Line, color) { Point = from, End = to, Amount = thickness });
 
     /// <summary>Turns blending off (or back on) after drawing what is batched so far.</summary>
-    public void Blending(bool on)
-    {
-        Rlgl.DrawRenderBatchActive();
-        if (on) Rlgl.EnableColorBlend();
-        else Rlgl.DisableColorBlend();
-        recording?.Add(new DrawCommand(on ? DrawKind.BlendOn : DrawKind.BlendOff, default));
-    }
+    public void Blending(bool on) => Make(new DrawCommand(on ? DrawKind.BlendOn : DrawKind.BlendOff, default));
 
     /// <summary>Writes down every call until <see cref="StopRecording"/>.</summary>
     public void StartRecording(List<DrawCommand> into)
@@ -62,24 +41,29 @@ internal sealed class Brush
     /// <summary>Makes the recorded calls again, straight to raylib.</summary>
     public static void Replay(List<DrawCommand> commands)
     {
-        foreach (var c in commands)
+        foreach (var command in commands) Perform(command);
+    }
+
+    private void Make(in DrawCommand command)
+    {
+        Perform(command);
+        recording?.Add(command);
+    }
+
+    private static void Perform(in DrawCommand c)
+    {
+        switch (c.Kind)
         {
-            switch (c.Kind)
-            {
-                case DrawKind.Texture: Raylib.DrawTexturePro(c.Texture, c.Source, c.Target, c.Point, c.Amount, c.Color); break;
-                case DrawKind.Rectangle: Raylib.DrawRectangleRec(c.Target, c.Color); break;
-                case DrawKind.RoundedRectangle: Raylib.DrawRectangleRounded(c.Target, c.Amount, c.Segments, c.Color); break;
-                case DrawKind.Circle: Raylib.DrawCircleV(c.Point, c.Amount, c.Color); break;
-                case DrawKind.Line: Raylib.DrawLineEx(c.Point, c.End, c.Amount, c.Color); break;
-                case DrawKind.BlendOff:
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.DisableColorBlend();
-                    break;
-                case DrawKind.BlendOn:
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.EnableColorBlend();
-                    break;
-            }
+            case DrawKind.Texture: Raylib.DrawTexturePro(c.Texture, c.Source, c.Target, c.Point, c.Amount, c.Color); break;
+            case DrawKind.Rectangle: Raylib.DrawRectangleRec(c.Target, c.Color); break;
+            case DrawKind.RoundedRectangle: Raylib.DrawRectangleRounded(c.Target, c.Amount, c.Segments, c.Color); break;
+            case DrawKind.Circle: Raylib.DrawCircleV(c.Point, c.Amount, c.Color); break;
+            case DrawKind.Line: Raylib.DrawLineEx(c.Point, c.End, c.Amount, c.Color); break;
+            case DrawKind.BlendOff or DrawKind.BlendOn:
+                Rlgl.DrawRenderBatchActive();
+                if (c.Kind == DrawKind.BlendOn) Rlgl.EnableColorBlend();
+                else Rlgl.DisableColorBlend();
+                break;
         }
     }
 }

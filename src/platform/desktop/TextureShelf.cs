@@ -24,13 +24,9 @@ internal sealed unsafe class TextureShelf : IDisposable
             textures[art.Name] = (Upload(art), art);
             if (IsOpaque(art)) opaque.Add(art.Name);
         }
-        Names = textures.Keys.ToArray();
         var missing = Missing();
         textures[MissingName] = (Upload(missing), missing);
     }
-
-    /// <summary>Every sprite on the shelf (the bench's bare loop draws them).</summary>
-    public IReadOnlyList<string> Names { get; }
 
     /// <summary>The sprite's texture and art; false for an empty name, which draws nothing.</summary>
     public bool TryGet(string name, out Texture2D texture, out SpriteArt art)

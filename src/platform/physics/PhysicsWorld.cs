@@ -208,28 +208,27 @@ public sealed class PhysicsWorld : IDisposable
         if (disposed) return;
         disposed = true;
         // Objects kept across the scene load join the next scene's world with their state; only Aether's world is reused.
-        foreach (var collider in colliders)
-        {
-            collider.World = null;
-            collider.Fixtures.Drop();
-            collider.OwnAnchor = null;
-        }
+        foreach (var collider in colliders) LetGo(collider);
+        foreach (var collider in resting) LetGo(collider);
         foreach (var body in bodies)
         {
             if (body.Anchor is { } anchor) body.StoredVelocity = anchor.Velocity;
             body.World = null;
             body.Anchor = null;
         }
-        foreach (var collider in resting)
-        {
-            collider.Fixtures.Drop();
-            collider.OwnAnchor = null;
-        }
         colliders.Clear();
         resting.Clear();
         bodies.Clear();
         contacts.Clear();
         scene.Runtime.PhysicsWorlds.Return(world);
+    }
+
+    /// <summary>Out of this world for good: no fixtures, no body of its own.</summary>
+    private static void LetGo(Collider collider)
+    {
+        collider.World = null;
+        collider.Fixtures.Drop();
+        collider.OwnAnchor = null;
     }
 
     private bool Overlap(Vector2 center, float radius, LayerMask mask, List<Collider>? results)
