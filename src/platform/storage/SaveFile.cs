@@ -11,7 +11,7 @@ namespace DozerDuo.Platform;
 public static class SaveFile
 {
     /// <summary>
-    /// Whole-file writes tried by this process, saves and settings alike: the bench tells a frame that wrote a file
+    /// Whole-file writes tried on this thread, saves and settings alike: the bench tells a frame that wrote a file
     /// from a steady one by it.
     /// </summary>
     public static long FilesWritten => TextFile.Replacements;

@@ -10,10 +10,11 @@ internal static class TextFile
 
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    static long replacements;
+    // Per thread, like the allocation counts the bench reads beside it: tests running side by side write files too.
+    [ThreadStatic] static long replacements;
 
-    /// <summary>How many replacements were tried since the process started.</summary>
-    public static long Replacements => Interlocked.Read(ref replacements);
+    /// <summary>How many replacements this thread has tried.</summary>
+    public static long Replacements => replacements;
 
     /// <summary>The file's text, or false when it is missing, unreadable or larger than <see cref="MaxBytes"/>.</summary>
     public static bool TryRead(string path, out string text)
@@ -49,7 +50,7 @@ internal static class TextFile
     /// </summary>
     public static bool TryReplace(string path, string text, ILog log)
     {
-        Interlocked.Increment(ref replacements);
+        replacements++;
         string? temp = null;
         try
         {

@@ -22,6 +22,21 @@ public sealed class SaveFileDiskTests : IDisposable
         Assert.Equal(["""{"budget":170}"""], log.Lines);
     }
 
+    [Fact]
+    public void Writes_are_counted_for_the_thread_that_makes_them_so_games_side_by_side_do_not_mix()
+    {
+        var path = temp.File("PlayerSave.json");
+        long before = SaveFile.FilesWritten;
+
+        var other = new Thread(() => SaveFile.Write(path, "budget", 1f, log));
+        other.Start();
+        other.Join();
+        Assert.Equal(before, SaveFile.FilesWritten);
+
+        SaveFile.Write(path, "budget", 2f, log);
+        Assert.Equal(before + 1, SaveFile.FilesWritten);
+    }
+
     [Theory]
     [InlineData(170f)]
     [InlineData(-35f)]
