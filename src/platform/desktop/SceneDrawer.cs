@@ -7,8 +7,8 @@ namespace DozerDuo.Platform;
 /// Draws the world of a scene on the canvas through its camera: the camera's background colour, then every sprite
 /// and line in drawing order. Sprites stand at their object's world position, turn with its rotation and stretch
 /// with its scale (a negative scale mirrors them); lines glow, a wide faint band under a bright core.
-/// The software rasteriser pays for every pixel filled, so what an opaque sprite over the whole canvas hides is not
-/// drawn at all, and that sprite itself is drawn without blending.
+/// Sprites wholly off the canvas are not drawn. The software rasteriser pays for every pixel filled, so what an
+/// opaque sprite over the whole canvas hides is not drawn at all, and that sprite itself is drawn without blending.
 /// </summary>
 internal sealed class SceneDrawer
 {
@@ -25,7 +25,7 @@ internal sealed class SceneDrawer
     public void Draw(Scene scene)
     {
         var view = WorldView.Of(scene.Camera);
-        drawList.Collect(scene);
+        drawList.Collect(scene, view);
         var items = drawList.Items;
         int first = LastCovering(items, view);
         if (first < 0) brush.Rectangle(ArtDrawing.ToRectangle(CanvasRect.WholeCanvas), scene.Camera.Background.ToRaylib());
