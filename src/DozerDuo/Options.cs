@@ -28,6 +28,8 @@ public sealed record Options
           --screenshot FILE   at exit, save a PNG of the window's last frame (with --frames)
           --no-ads            never show adverts
           --ads               show adverts in a headless run too (they are off there by default)
+          --msaa on|off       smooth edges by 4x multisampling, or not, for this run (default: the stored setting
+                              "msaa", else on where a graphics device is found)
           --help              this text
 
         Bench options:
@@ -51,6 +53,7 @@ public sealed record Options
     public string? DumpFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool? Ads { get; init; }
+    public bool? Msaa { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>The window as fast as it goes, without vsync (the render bench).</summary>
@@ -77,6 +80,7 @@ public sealed record Options
                 "--screenshot" => options with { ScreenshotFile = Value() },
                 "--no-ads" => options with { Ads = false },
                 "--ads" => options with { Ads = true },
+                "--msaa" => options with { Msaa = Value() switch { "on" => true, "off" => false, _ => throw new FormatException("--msaa takes on or off") } },
                 _ when arg.StartsWith('-') && options.Command == "bench" => options.AddArgument(arg),
                 _ when arg.StartsWith('-') => throw new FormatException($"unknown option {arg}"),
                 _ when options.Command is null => options with { Command = arg },

@@ -17,7 +17,8 @@ public sealed class Session : IDisposable
         Registry = new ComponentRegistry(typeof(World.Tags).Assembly);
         Content = new ContentFolder(contentRoot, Registry, Project);
         Input = new InputState();
-        if (!options.Headless) window = DesktopHost.Open(log, capFrameRate: !options.UncappedWindow);
+        var settings = new StoredSettings(Data, log);
+        if (!options.Headless) window = DesktopHost.Open(log, capFrameRate: !options.UncappedWindow, msaa: UsesMsaa(options, settings));
 
         // Adverts show in the window unless switched off; headless runs have none unless asked.
         bool adsOn = options.Ads ?? !options.Headless;
@@ -26,7 +27,7 @@ public sealed class Session : IDisposable
         {
             Log = log,
             Input = Input,
-            Settings = new StoredSettings(Data, log),
+            Settings = settings,
             Data = Data,
             Ads = adsOn ? ads : new NoAds(),
             Links = window?.Links ?? (ILinkOpener)new LoggedLinks(log),
@@ -79,6 +80,10 @@ public sealed class Session : IDisposable
         window?.Dispose();
         log.Dispose();
     }
+
+    /// <summary>The command line decides, else the stored setting, else whether it is cheap on this machine.</summary>
+    private static bool UsesMsaa(Options options, IStoredSettings settings) =>
+        options.Msaa ?? settings.Get(DesktopHost.MsaaSetting, DesktopHost.MsaaCostsLittle ? 1 : 0) != 0;
 
     /// <summary>Headless runs open no links; they say which they would have opened.</summary>
     private sealed class LoggedLinks(ILog log) : ILinkOpener

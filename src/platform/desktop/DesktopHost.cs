@@ -5,7 +5,7 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// The desktop window and its loop. The window is titled "DozerDuo", resizable, synchronised to the display at 60
-/// frames a second, antialiased, and shows the 1280 x 720 canvas scaled evenly to fit with bars where the shapes
+/// frames a second, antialiased by 4x multisampling unless switched off, and shows the 1280 x 720 canvas scaled evenly to fit with bars where the shapes
 /// differ. F11 and Alt+Enter switch full screen; Escape belongs to the game; closing the window ends the loop.
 /// Each frame: window keys, pointer, the game's frame, the music, then the world, the user interface, a content
 /// error and an advert card on top.
@@ -13,6 +13,9 @@ namespace DozerDuo.Platform;
 public sealed class DesktopHost : IDisposable
 {
     public const string Title = "DozerDuo";
+
+    /// <summary>The stored setting that switches multisampling on (1) or off (0).</summary>
+    public const string MsaaSetting = "msaa";
 
     private readonly ILog log;
     private readonly TextureShelf shelf;
@@ -25,7 +28,7 @@ public sealed class DesktopHost : IDisposable
     private Runtime? attachedTo;
     private bool closed;
 
-    private DesktopHost(ILog log, SpriteCatalog art, bool capFrameRate)
+    private DesktopHost(ILog log, SpriteCatalog art, bool capFrameRate, bool msaa)
     {
         this.log = log;
         // raylib crashes the process when it finds no display, so look for one first.
@@ -33,7 +36,7 @@ public sealed class DesktopHost : IDisposable
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("no display to open the window on (DISPLAY is not set); run headless or under xvfb-run");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (capFrameRate ? ConfigFlags.VSyncHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (capFrameRate ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(UiLayout.CanvasWidth, UiLayout.CanvasHeight, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not open (is there a display?)");
         Raylib.SetWindowMinSize(UiLayout.CanvasWidth / 4, UiLayout.CanvasHeight / 4);
@@ -57,11 +60,18 @@ public sealed class DesktopHost : IDisposable
 
     public DesktopLinkOpener Links { get; }
 
+    /// <summary>
+    /// Whether multisampling is cheap here, its default: everywhere but a Linux desktop without a graphics device,
+    /// where the software rasteriser would pay for every sample.
+    /// </summary>
+    public static bool MsaaCostsLittle => !OperatingSystem.IsLinux() || Directory.Exists("/dev/dri") && Directory.EnumerateFiles("/dev/dri", "renderD*").Any();
+
     /// <summary>Opens the window and the sound device and uploads the art (generated now unless given).</summary>
     /// <param name="capFrameRate">60 frames a second in step with the display; off, as fast as it goes (for benchmarks).</param>
+    /// <param name="msaa">Smooth edges by 4x multisampling.</param>
     /// <exception cref="InvalidOperationException">No window can open: there is no display.</exception>
-    public static DesktopHost Open(ILog log, SpriteCatalog? art = null, bool capFrameRate = true) =>
-        new(log, art ?? SpriteCatalog.Generate(), capFrameRate);
+    public static DesktopHost Open(ILog log, SpriteCatalog? art = null, bool capFrameRate = true, bool msaa = true) =>
+        new(log, art ?? SpriteCatalog.Generate(), capFrameRate, msaa);
 
     /// <summary>
     /// Runs the game in the window until it quits, the window closes or <see cref="HostRun.Frames"/> have run.
