@@ -37,9 +37,17 @@ public sealed record Options
           --frames N          frames to play each scene (default: the input's length and 10 s more, at least 20 s)
           --json FILE         write the figures as JSON too
           --render            also measure the game in the window against a bare loop making the same drawing calls
+          --scale N           also measure each scene with its map repeated N times (its objects and camera as they are)
+          --start             also measure the start in fresh processes of this build: headless start to exit, the main
+                              menu's first frame from launch, each scene's first and tenth frame, and the window's
+                              resident memory beside a bare window of the same size and settings
+          --msaa on|off       multisampling for every window the bench opens (default: the game's own)
           --long              also run the long robustness drills: crashes during saves, mutated content, an hour's soak
           --save-loop DIR     maintenance tool: save the budget and progress files in DIR over and over (for up to
                               30 s), printing each value once both files hold it; the crash drill kills it mid-save
+          --open SCENE        maintenance tool: open the window at SCENE as a launch does, print each of its first ten
+                              frames' milliseconds ("frame N MS"), then what drew it and the most memory the process held
+          --bare-window       maintenance tool: the same report from a bare window of the same size and settings
         """;
 
     public string? Command { get; init; }

@@ -13,12 +13,12 @@ public static class RenderBench
     private const int WarmUpFrames = 60;
     private const int Stretch = 30;
 
-    public static RenderFigures? Measure(string contentRoot, string scene, InputScript? input, int frames)
+    public static RenderFigures? Measure(string contentRoot, string scene, InputScript? input, int frames, bool? msaa)
     {
         string data = Path.Combine(Path.GetTempPath(), "dozerduo-render-bench", Guid.NewGuid().ToString("N"));
         try
         {
-            using var session = Session.Open(new Options { Scene = scene, DataDir = data, Ads = false, UncappedWindow = true },
+            using var session = Session.Open(new Options { Scene = scene, DataDir = data, Ads = false, UncappedWindow = true, Msaa = msaa },
                 contentRoot, quietLog: true);
             if (input is not null) session.Input.AddSource(input);
             if (!session.Start()) return null;
@@ -38,7 +38,7 @@ public static class RenderBench
                 window.RunBareLoop(recorded, count);
                 bare += Stopwatch.GetElapsedTime(start);
             }
-            return new RenderFigures(frames / game.TotalSeconds, frames / bare.TotalSeconds, recorded.Draws);
+            return new RenderFigures(frames / game.TotalSeconds, frames / bare.TotalSeconds, recorded.Draws, window.Renderer);
         }
         catch (InvalidOperationException)
         {

@@ -31,10 +31,7 @@ public sealed class DesktopHost : IDisposable
     private DesktopHost(ILog log, SpriteCatalog art, bool capFrameRate, bool msaa)
     {
         this.log = log;
-        // raylib crashes the process when it finds no display, so look for one first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("no display to open the window on (DISPLAY is not set); run headless or under xvfb-run");
+        ExpectDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (capFrameRate ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(UiLayout.CanvasWidth, UiLayout.CanvasHeight, Title);
@@ -42,6 +39,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(UiLayout.CanvasWidth / 4, UiLayout.CanvasHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
+        Renderer = GraphicsDriver.Describe() + (msaa ? ", 4x MSAA" : ", no MSAA");
         shelf = new TextureShelf(art, log);
         text = new TextDrawer(art.Font, shelf, brush);
         world = new SceneDrawer(shelf, brush);
@@ -59,6 +57,9 @@ public sealed class DesktopHost : IDisposable
     public HouseAds Ads { get; }
 
     public DesktopLinkOpener Links { get; }
+
+    /// <summary>What draws the window: the OpenGL renderer and version, and the multisampling.</summary>
+    public string Renderer { get; }
 
     /// <summary>
     /// Whether multisampling is cheap here, its default: everywhere but a Linux desktop without a graphics device,
@@ -125,6 +126,28 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// For the bench: a bare window of the same library, size and settings as the game's, with nothing in it, cleared
+    /// for this many frames as fast as it goes. Returns what draws it.
+    /// </summary>
+    public static string RunBareWindow(int frames, bool msaa)
+    {
+        ExpectDisplay();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(UiLayout.CanvasWidth, UiLayout.CanvasHeight, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not open (is there a display?)");
+        string renderer = GraphicsDriver.Describe() + (msaa ? ", 4x MSAA" : ", no MSAA");
+        for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+        }
+        Raylib.CloseWindow();
+        return renderer;
+    }
+
     public void Dispose()
     {
         if (closed) return;
@@ -132,6 +155,14 @@ public sealed class DesktopHost : IDisposable
         Audio.Dispose();
         shelf.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>raylib crashes the process when it finds no display, so look for one first.</summary>
+    private static void ExpectDisplay()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("no display to open the window on (DISPLAY is not set); run headless or under xvfb-run");
     }
 
     private static void SwitchFullScreenWhenAsked()
