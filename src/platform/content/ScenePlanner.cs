@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using System.Text.Json;
 
 namespace DozerDuo.Platform;
@@ -265,7 +264,7 @@ internal sealed class ScenePlanner
         object? value;
         try
         {
-            value = values.Read(json, slot.ValueType, rewrite);
+            value = values.Read(json, slot, rewrite);
         }
         catch (FormatException error)
         {
@@ -351,9 +350,9 @@ internal sealed class ScenePlanner
                 {
                     slot.Set(spare, value);
                 }
-                catch (TargetInvocationException error)
+                catch (Exception error)
                 {
-                    throw Error(plan.File, plan.Path, component.Type.Name + "." + slot.Name, "refused: " + error.InnerException?.Message);
+                    throw Error(plan.File, plan.Path, component.Type.Name + "." + slot.Name, "refused: " + error.Message);
                 }
             }
         }
