@@ -25,7 +25,7 @@ public sealed record BenchMachine(int Cores, string Runtime, string Build, strin
         RuntimeInformation.FrameworkDescription,
         typeof(Platform.Runtime).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled == true ? "Debug" : "Release",
         !RuntimeFeature.IsDynamicCodeSupported ? "Native AOT"
-        : typeof(BenchMachine).Assembly.Location.Length == 0 ? "single-file ReadyToRun"
+        : !File.Exists(GameProcess.Assembly) ? "single-file ReadyToRun"
         : "JIT");
 }
 

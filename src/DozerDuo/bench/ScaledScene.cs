@@ -40,7 +40,7 @@ public static class ScaledScene
         {
             int copies = Math.Min(across, times - band * across);
             foreach (var row in rows)
-                tiled.Add(string.Concat(Enumerable.Repeat(row.PadRight(width, '.'), copies)));
+                tiled.Add((JsonNode)JsonValue.Create(string.Concat(Enumerable.Repeat(row.PadRight(width, '.'), copies))));
         }
         return tiled;
     }
