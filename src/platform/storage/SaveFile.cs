@@ -10,12 +10,6 @@ namespace DozerDuo.Platform;
 /// </summary>
 public static class SaveFile
 {
-    /// <summary>
-    /// Whole-file writes tried on this thread, saves and settings alike: the bench tells a frame that wrote a file
-    /// from a steady one by it.
-    /// </summary>
-    public static long FilesWritten => TextFile.Replacements;
-
     /// <summary>The whole file text for one member.</summary>
     public static string Format(string key, float value) => "{" + Member(key, value) + "}";
 
