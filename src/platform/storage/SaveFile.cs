@@ -5,8 +5,8 @@ using System.Text.Json;
 namespace DozerDuo.Platform;
 
 /// <summary>
-/// The save-file format shared by the budget and progress files: one JSON object with one numeric member,
-/// e.g. {"budget":170}, with no spaces and no trailing newline.
+/// The save-file format for a file that keeps one number: one JSON object with one numeric member,
+/// e.g. {"score":170}, with no spaces and no trailing newline.
 /// </summary>
 public static class SaveFile
 {
