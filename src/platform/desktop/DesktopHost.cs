@@ -28,7 +28,7 @@ public sealed class DesktopHost : IDisposable
     private Runtime? attachedTo;
     private bool closed;
 
-    private DesktopHost(ILog log, SpriteCatalog art, bool capFrameRate, bool msaa)
+    private DesktopHost(ILog log, GameMedia media, bool capFrameRate, bool msaa)
     {
         this.log = log;
         ExpectDisplay();
@@ -40,13 +40,14 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
         Renderer = GraphicsDriver.Describe() + (msaa ? ", 4x MSAA" : ", no MSAA");
+        var art = SpriteCatalog.Generate(media.Art);
         shelf = new TextureShelf(art, log);
         text = new TextDrawer(art.Font, shelf, brush);
         world = new SceneDrawer(shelf, brush);
         interfaceDrawer = new UiDrawer(shelf, text, brush);
         adCard = new AdCardDrawer(shelf, text, brush);
-        Audio = RaylibAudio.Open(log);
-        Ads = new HouseAds(log);
+        Audio = RaylibAudio.Open(log, media.Music);
+        Ads = new HouseAds(log, media.Adverts);
         Links = new DesktopLinkOpener(log);
     }
 
@@ -67,12 +68,12 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static bool MsaaCostsLittle => !OperatingSystem.IsLinux() || Directory.Exists("/dev/dri") && Directory.EnumerateFiles("/dev/dri", "renderD*").Any();
 
-    /// <summary>Opens the window and the sound device and uploads the art (generated now unless given).</summary>
+    /// <summary>Opens the window and the sound device and uploads the game's art, painted now with the engine's own.</summary>
     /// <param name="capFrameRate">60 frames a second in step with the display; off, as fast as it goes (for benchmarks).</param>
     /// <param name="msaa">Smooth edges by 4x multisampling.</param>
     /// <exception cref="InvalidOperationException">No window can open: there is no display.</exception>
-    public static DesktopHost Open(ILog log, SpriteCatalog? art = null, bool capFrameRate = true, bool msaa = true) =>
-        new(log, art ?? SpriteCatalog.Generate(), capFrameRate, msaa);
+    public static DesktopHost Open(ILog log, GameMedia media, bool capFrameRate = true, bool msaa = true) =>
+        new(log, media, capFrameRate, msaa);
 
     /// <summary>
     /// Runs the game in the window until it quits, the window closes or <see cref="HostRun.Frames"/> have run.
@@ -221,9 +222,9 @@ public sealed class DesktopHost : IDisposable
     private void DrawContentError(string error)
     {
         var frame = new CanvasRect(140, 200, 1000, 320);
-        brush.RoundedRectangle(ArtDrawing.ToRectangle(frame), 0.08f, 10, Palette.RedDark.ToRaylib(0.95f));
-        text.Draw("Content error", frame with { Height = 90 }, 44, TextAlign.Center, Palette.Cream);
-        text.Draw(error, new CanvasRect(frame.X + 40, frame.Y + 90, frame.Width - 80, frame.Height - 110), 26, TextAlign.Left, Palette.Cream);
+        brush.RoundedRectangle(ArtDrawing.ToRectangle(frame), 0.08f, 10, InterfaceColors.Alert.ToRaylib(0.95f));
+        text.Draw("Content error", frame with { Height = 90 }, 44, TextAlign.Center, InterfaceColors.Cream);
+        text.Draw(error, new CanvasRect(frame.X + 40, frame.Y + 90, frame.Width - 80, frame.Height - 110), 26, TextAlign.Left, InterfaceColors.Cream);
     }
 
     /// <summary>Reads the finished picture back before it is shown and writes it as a PNG.</summary>
