@@ -24,7 +24,7 @@ public sealed class Session : IDisposable
         Content = new ContentFolder(contentRoot, Registry, Project);
         Input = new InputState();
         var settings = new StoredSettings(Data, log);
-        if (!options.Headless) window = DesktopHost.Open(log, Media, capFrameRate: !options.UncappedWindow, msaa: UsesMsaa(options, settings));
+        if (!options.Headless) window = DesktopHost.Open(log, Media, Data.Path, !options.UncappedWindow, UsesMsaa(options, settings));
 
         // Adverts show in the window unless switched off; headless runs have none unless asked.
         bool adsOn = options.Ads ?? !options.Headless;

@@ -28,10 +28,13 @@ public sealed class DesktopHost : IDisposable
     private Runtime? attachedTo;
     private bool closed;
 
-    private DesktopHost(ILog log, GameMedia media, bool capFrameRate, bool msaa)
+    private DesktopHost(ILog log, GameMedia media, string? artCache, bool capFrameRate, bool msaa)
     {
         this.log = log;
         ExpectDisplay();
+        // The art is read from its cache, or painted, while the window opens.
+        string? cacheProblem = null;
+        var art = Task.Run(() => ArtCache.Load(media.Art, artCache, out cacheProblem));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (capFrameRate ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(UiLayout.CanvasWidth, UiLayout.CanvasHeight, Title);
@@ -40,9 +43,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
         Renderer = GraphicsDriver.Describe() + (msaa ? ", 4x MSAA" : ", no MSAA");
-        var art = SpriteCatalog.Generate(media.Art);
-        shelf = new TextureShelf(art, log);
-        text = new TextDrawer(art.Font, shelf, brush);
+        shelf = new TextureShelf(art.Result, log);
+        if (cacheProblem is not null) log.Write(cacheProblem);
+        text = new TextDrawer(DotFont.Generate(), shelf, brush);
         world = new SceneDrawer(shelf, brush);
         interfaceDrawer = new UiDrawer(shelf, text, brush);
         adCard = new AdCardDrawer(shelf, text, brush);
@@ -68,12 +71,15 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static bool MsaaCostsLittle => !OperatingSystem.IsLinux() || Directory.Exists("/dev/dri") && Directory.EnumerateFiles("/dev/dri", "renderD*").Any();
 
-    /// <summary>Opens the window and the sound device and uploads the game's art, painted now with the engine's own.</summary>
+    /// <summary>
+    /// Opens the window and the sound device and uploads the game's art with the engine's own: painted once and kept
+    /// in <paramref name="artCache"/>, a folder, where one is given.
+    /// </summary>
     /// <param name="capFrameRate">60 frames a second in step with the display; off, as fast as it goes (for benchmarks).</param>
     /// <param name="msaa">Smooth edges by 4x multisampling.</param>
     /// <exception cref="InvalidOperationException">No window can open: there is no display.</exception>
-    public static DesktopHost Open(ILog log, GameMedia media, bool capFrameRate = true, bool msaa = true) =>
-        new(log, media, capFrameRate, msaa);
+    public static DesktopHost Open(ILog log, GameMedia media, string? artCache = null, bool capFrameRate = true, bool msaa = true) =>
+        new(log, media, artCache, capFrameRate, msaa);
 
     /// <summary>
     /// Runs the game in the window until it quits, the window closes or <see cref="HostRun.Frames"/> have run.

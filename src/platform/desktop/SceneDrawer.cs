@@ -71,7 +71,7 @@ internal sealed class SceneDrawer
 
     private void DrawSprite(SpriteRenderer sprite, WorldView view)
     {
-        if (sprite.Color.A <= 0 || !shelf.TryGet(sprite.Sprite, out var texture, out var art)) return;
+        if (sprite.Color.A <= 0 || !shelf.TryGet(sprite.Sprite, out var region)) return;
         var transform = sprite.Transform;
         var world = transform.Position;
         var scale = transform.LossyScale;
@@ -80,9 +80,11 @@ internal sealed class SceneDrawer
         float height = sprite.Size.Y * MathF.Abs(scale.Y) * view.PixelsPerUnit;
         if (width <= 0 || height <= 0) return;
         // A negative source width or height mirrors the picture before it turns, as the world does.
-        var source = new Rectangle(0, 0, scale.X < 0 ? -art.Width : art.Width, scale.Y < 0 ? -art.Height : art.Height);
+        var source = region.Source;
+        if (scale.X < 0) source.Width = -source.Width;
+        if (scale.Y < 0) source.Height = -source.Height;
         var target = new Rectangle(at.X, at.Y, width, height);
-        brush.Texture(texture, source, target, new Vector2(width / 2, height / 2), -transform.Rotation, sprite.Color.ToRaylib());
+        brush.Texture(region.Texture, source, target, new Vector2(width / 2, height / 2), -transform.Rotation, sprite.Color.ToRaylib());
     }
 
     private void DrawLine(LineRenderer line, WorldView view)
