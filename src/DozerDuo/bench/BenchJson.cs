@@ -47,6 +47,7 @@ public static class BenchJson
         if (start.Problem is not null) json.WriteString("problem", start.Problem);
         else
         {
+            json.WriteNumber("firstLaunchMs", Math.Round(start.FirstLaunchMs, 2));
             WriteSpread(json, "menuFirstFrameMs", start.MenuFirstFrameMs);
             json.WriteStartArray("scenes");
             foreach (var scene in start.Scenes)

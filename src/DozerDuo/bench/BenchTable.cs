@@ -57,13 +57,14 @@ public static class BenchTable
     private static void WriteStart(TextWriter output, StartFigures start)
     {
         output.WriteLine();
-        output.WriteLine($"start, in fresh processes of this build, min / median / max ({StartBench.Runs} runs after one to warm up, 3 a scene):");
+        output.WriteLine($"start, in fresh processes of this build, min / median / max ({StartBench.Runs} runs after the very first, 3 a scene):");
         output.WriteLine($"{"headless start to exit",-34} {Ms(start.HeadlessStartToExitMs)}  (goal at most 150 ms)");
         if (start.Problem is not null)
         {
             output.WriteLine("window: " + start.Problem);
             return;
         }
+        output.WriteLine($"{"the very first launch's first frame",-34} {N(start.FirstLaunchMs, 1)} ms (the art painted and kept)");
         output.WriteLine($"{"main menu's first frame on screen",-34} {Ms(start.MenuFirstFrameMs)}  (goal under 250 ms)");
         foreach (var scene in start.Scenes)
             output.WriteLine($"{scene.Scene + " first frame",-34} {Ms(scene.FirstFrameMs)}, tenth {Ms(scene.TenthFrameMs)}  (goal: the first no slower)");

@@ -6,7 +6,8 @@ namespace DozerDuo.App;
 /// <summary>
 /// What a player feels of the start, each figure from fresh child processes of this very build, timed from launch:
 /// headless start to exit; the main menu's first frame on screen; each scene's first and tenth frame; and the most
-/// memory the window held beside a bare window of the same library, size and settings.
+/// memory the window held beside a bare window of the same library, size and settings. The window's runs share one
+/// data folder, as a player's launches do: the first, not counted, paints the art and keeps it there.
 /// </summary>
 public static class StartBench
 {
@@ -18,15 +19,27 @@ public static class StartBench
         string msaaWord = msaa ? "on" : "off";
         var headless = Timed(() => StartToExit(["--headless", "--frames", "1", "--no-ads"]));
 
-        var menu = new List<WindowRun>();
-        for (int run = 0; run <= Runs; run++)
-            if (Open(World.SceneNames.MainMenu, msaaWord) is { } opened && run > 0) menu.Add(opened);
-        if (menu.Count == 0) return new StartFigures { HeadlessStartToExitMs = headless, Problem = "no window could open" };
+        string data = BenchFolders.CreateTemporary("start-data");
+        try
+        {
+            return Measure(scenes, msaaWord, headless, data);
+        }
+        finally
+        {
+            BenchFolders.TryDelete(data);
+        }
+    }
+
+    private static StartFigures Measure(IReadOnlyList<string> scenes, string msaaWord, Spread headless, string data)
+    {
+        var firstEver = Open(World.SceneNames.MainMenu, msaaWord, data);
+        var menu = Enumerable.Range(0, Runs).Select(_ => Open(World.SceneNames.MainMenu, msaaWord, data)).OfType<WindowRun>().ToList();
+        if (firstEver is null || menu.Count == 0) return new StartFigures { HeadlessStartToExitMs = headless, Problem = "no window could open" };
 
         var levels = new List<SceneStart>();
         foreach (var scene in scenes)
         {
-            var runs = Enumerable.Range(0, 3).Select(_ => Open(scene, msaaWord)).OfType<WindowRun>().ToList();
+            var runs = Enumerable.Range(0, 3).Select(_ => Open(scene, msaaWord, data)).OfType<WindowRun>().ToList();
             if (runs.Count == 0) continue;
             levels.Add(new SceneStart(scene, Spread.Of(runs.Select(r => r.FrameMs[0])),
                 Spread.Of(runs.Select(r => r.FrameMs[WindowChild.TimedFrames - 1])), runs.Max(r => r.ResidentBytes)));
@@ -36,6 +49,7 @@ public static class StartBench
         return new StartFigures
         {
             HeadlessStartToExitMs = headless,
+            FirstLaunchMs = firstEver.FirstFrameAfterMs,
             MenuFirstFrameMs = Spread.Of(menu.Select(r => r.FirstFrameAfterMs)),
             Scenes = levels,
             Renderer = menu[0].Renderer,
@@ -50,7 +64,8 @@ public static class StartBench
         return Spread.Of(Enumerable.Range(0, Runs).Select(_ => run()));
     }
 
-    private static WindowRun? Open(string scene, string msaa) => Child(["bench", "--open", scene, "--msaa", msaa]);
+    private static WindowRun? Open(string scene, string msaa, string data) =>
+        Child(["bench", "--open", scene, "--msaa", msaa, "--data-dir", data]);
 
     private static double StartToExit(IEnumerable<string> arguments)
     {
@@ -114,6 +129,9 @@ public sealed record StartFigures
 {
     public required Spread HeadlessStartToExitMs { get; init; }
     public string? Problem { get; init; }
+    /// <summary>The main menu's first frame at the very first launch, the art painted and kept.</summary>
+    public double FirstLaunchMs { get; init; }
+
     public Spread MenuFirstFrameMs { get; init; }
     public IReadOnlyList<SceneStart> Scenes { get; init; } = [];
     public string Renderer { get; init; } = "";

@@ -14,9 +14,10 @@ public static class WindowChild
     public const int TimedFrames = 10;
     public const int Frames = 120;
 
-    public static int Open(string scene, bool? msaa, TextWriter output, TextWriter errors)
+    /// <param name="dataDir">The data folder to start with, as a player's; none: an empty one, removed afterwards.</param>
+    public static int Open(string scene, bool? msaa, string? dataDir, TextWriter output, TextWriter errors)
     {
-        string data = BenchFolders.CreateTemporary("open");
+        string data = dataDir ?? BenchFolders.CreateTemporary("open");
         try
         {
             var options = new Options { Scene = scene, DataDir = data, Ads = false, UncappedWindow = true, Msaa = msaa, Dt = SceneBench.FrameTime };
@@ -42,7 +43,7 @@ public static class WindowChild
         }
         finally
         {
-            BenchFolders.TryDelete(data);
+            if (dataDir is null) BenchFolders.TryDelete(data);
         }
     }
 
