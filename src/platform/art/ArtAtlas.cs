@@ -30,16 +30,16 @@ public sealed class ArtAtlas
     public static ArtAtlas Compose(IReadOnlyList<SpriteArt> sprites)
     {
         var places = Layout(sprites.Select(s => (s.Width, s.Height)).ToList(), out var pageSizes);
-        var pages = pageSizes.Select(size => new AtlasPage(size.Width, size.Height, new byte[size.Width * size.Height * 4])).ToArray();
+        var pages = pageSizes.Select(size => new byte[size.Width * size.Height * 4]).ToArray();
         var entries = new AtlasEntry[sprites.Count];
         for (int i = 0; i < sprites.Count; i++)
         {
             var (page, x, y) = places[i];
             var art = sprites[i];
-            Copy(art, pages[page], x, y);
+            Copy(art, pages[page], pageSizes[page].Width, x, y);
             entries[i] = new AtlasEntry(art.Name, page, x, y, art.Width, art.Height, art.UnitsWide, art.UnitsHigh, art.Border, IsOpaque(art));
         }
-        return new ArtAtlas(pages, entries);
+        return new ArtAtlas(pages.Select((pixels, i) => new AtlasPage(pageSizes[i].Width, pageSizes[i].Height, pixels)).ToArray(), entries);
     }
 
     /// <summary>
@@ -83,18 +83,18 @@ public sealed class ArtAtlas
     }
 
     /// <summary>The sprite's pixels at (x, y), its edge pixels repeated outward over the padding.</summary>
-    private static void Copy(SpriteArt art, AtlasPage page, int x, int y)
+    private static void Copy(SpriteArt art, byte[] page, int pageWidth, int x, int y)
     {
         int rowBytes = art.Width * 4;
         for (int row = -Padding; row < art.Height + Padding; row++)
         {
             int from = Math.Clamp(row, 0, art.Height - 1) * rowBytes;
-            int to = ((y + row) * page.Width + x) * 4;
-            Array.Copy(art.Pixels, from, page.Pixels, to, rowBytes);
+            int to = ((y + row) * pageWidth + x) * 4;
+            Array.Copy(art.Pixels, from, page, to, rowBytes);
             for (int side = 1; side <= Padding; side++)
             {
-                Array.Copy(art.Pixels, from, page.Pixels, to - side * 4, 4);
-                Array.Copy(art.Pixels, from + rowBytes - 4, page.Pixels, to + rowBytes + (side - 1) * 4, 4);
+                Array.Copy(art.Pixels, from, page, to - side * 4, 4);
+                Array.Copy(art.Pixels, from + rowBytes - 4, page, to + rowBytes + (side - 1) * 4, 4);
             }
         }
     }
@@ -108,8 +108,53 @@ public sealed class ArtAtlas
     }
 }
 
-/// <summary>One page of the atlas: RGBA bytes, straight alpha, rows from the top.</summary>
-public sealed record AtlasPage(int Width, int Height, byte[] Pixels);
+/// <summary>
+/// One page of the atlas: RGBA bytes, straight alpha, rows from the top, held in memory or read from where a file
+/// keeps them, so a page from the cache reaches the graphics card without a whole copy in memory on the way.
+/// </summary>
+public sealed class AtlasPage
+{
+    private readonly byte[]? pixels;
+    private readonly string? file;
+    private readonly long offset;
+
+    public AtlasPage(int width, int height, byte[] pixels)
+    {
+        Width = width;
+        Height = height;
+        this.pixels = pixels;
+    }
+
+    internal AtlasPage(int width, int height, string file, long offset)
+    {
+        Width = width;
+        Height = height;
+        this.file = file;
+        this.offset = offset;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public int ByteCount => Width * Height * 4;
+
+    /// <summary>The page's bytes from the first row on.</summary>
+    public Stream Open()
+    {
+        if (pixels is not null) return new MemoryStream(pixels, writable: false);
+        var stream = File.OpenRead(file!);
+        stream.Position = offset;
+        return stream;
+    }
+
+    public byte[] ReadAll()
+    {
+        if (pixels is not null) return pixels;
+        var all = new byte[ByteCount];
+        using var stream = Open();
+        stream.ReadExactly(all);
+        return all;
+    }
+}
 
 /// <summary>
 /// Where a sprite sits in the atlas (its page and its pixels' top-left corner), its size in pixels and in world

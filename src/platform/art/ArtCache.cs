@@ -49,12 +49,12 @@ public static class ArtCache
             if (reader.ReadString() != Magic || reader.ReadString() != key) return null;
             int pageCount = reader.ReadInt32();
             if (pageCount is < 0 or > 64) return null;
-            var pages = new AtlasPage[pageCount];
-            for (int i = 0; i < pages.Length; i++)
+            var sizes = new (int Width, int Height)[pageCount];
+            for (int i = 0; i < sizes.Length; i++)
             {
                 int width = reader.ReadInt32(), height = reader.ReadInt32();
                 if (width is <= 0 or > 8 * ArtAtlas.PageSize || height is <= 0 or > 8 * ArtAtlas.PageSize) return null;
-                pages[i] = new AtlasPage(width, height, new byte[width * height * 4]);
+                sizes[i] = (width, height);
             }
             int entryCount = reader.ReadInt32();
             if (entryCount is < 0 or > 100_000) return null;
@@ -62,8 +62,15 @@ public static class ArtCache
             for (int i = 0; i < entries.Length; i++)
                 entries[i] = new AtlasEntry(reader.ReadString(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
                     reader.ReadInt32(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadInt32(), reader.ReadBoolean());
-            foreach (var page in pages) reader.BaseStream.ReadExactly(page.Pixels);
-            return reader.BaseStream.Position == reader.BaseStream.Length && entries.All(e => Fits(e, pages)) ? new ArtAtlas(pages, entries) : null;
+            // The pixels follow; they are read only when uploaded, so the file must hold them all.
+            var pages = new AtlasPage[pageCount];
+            long at = reader.BaseStream.Position;
+            for (int i = 0; i < pages.Length; i++)
+            {
+                pages[i] = new AtlasPage(sizes[i].Width, sizes[i].Height, path, at);
+                at += pages[i].ByteCount;
+            }
+            return at == reader.BaseStream.Length && entries.All(e => Fits(e, pages)) ? new ArtAtlas(pages, entries) : null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException or ArgumentException or OverflowException)
         {
@@ -99,7 +106,12 @@ public static class ArtCache
                     writer.Write(e.Border);
                     writer.Write(e.Opaque);
                 }
-                foreach (var page in atlas.Pages) writer.Write(page.Pixels);
+                writer.Flush();
+                foreach (var page in atlas.Pages)
+                {
+                    using var pixels = page.Open();
+                    pixels.CopyTo(writer.BaseStream);
+                }
             }
             File.Move(partial, path, overwrite: true);
             return null;

@@ -52,13 +52,31 @@ internal sealed unsafe class TextureShelf : IDisposable
         Raylib.UnloadTexture(missing.Texture);
     }
 
+    /// <summary>
+    /// Made empty on the card and filled a band of rows at a time, so no whole copy of the page is held on the way.
+    /// </summary>
     private static Texture2D Upload(AtlasPage page)
     {
-        Texture2D texture;
-        fixed (byte* pixels = page.Pixels)
+        const int bandRows = 64;
+        var texture = new Texture2D
         {
-            var image = new Image { Data = pixels, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            Id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = page.Width,
+            Height = page.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var band = new byte[page.Width * 4 * bandRows];
+        using (var pixels = page.Open())
+        {
+            for (int row = 0; row < page.Height; row += bandRows)
+            {
+                int rows = Math.Min(bandRows, page.Height - row);
+                var bytes = band.AsSpan(0, page.Width * 4 * rows);
+                pixels.ReadExactly(bytes);
+                fixed (byte* data = bytes)
+                    Raylib.UpdateTextureRec(texture, new Rectangle(0, row, page.Width, rows), data);
+            }
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

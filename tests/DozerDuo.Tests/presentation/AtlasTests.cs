@@ -25,7 +25,7 @@ public class AtlasTests : IClassFixture<PaintedArt>
     {
         var page = atlas.Pages[entry.Page];
         int i = 4 * ((entry.Y + y) * page.Width + entry.X + x);
-        return page.Pixels[i..(i + 4)];
+        return page.ReadAll()[i..(i + 4)];
     }
 
     public static TheoryData<(int Width, int Height)[]> SizeSets() => new()
@@ -131,7 +131,7 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal((1, (string?)null, (string?)null), (art.Paintings, firstProblem, secondProblem));
         Assert.Equal(painted.Entries.OrderBy(e => e.Name), read.Entries.OrderBy(e => e.Name));
         Assert.Equal(painted.Pages.Select(p => (p.Width, p.Height)), read.Pages.Select(p => (p.Width, p.Height)));
-        Assert.True(painted.Pages.Zip(read.Pages).All(pair => pair.First.Pixels.AsSpan().SequenceEqual(pair.Second.Pixels)));
+        Assert.True(painted.Pages.Zip(read.Pages).All(pair => pair.First.ReadAll().AsSpan().SequenceEqual(pair.Second.ReadAll())));
     }
 
     public static TheoryData<string> Damages() => new() { "truncated", "garbage", "empty", "a folder", "longer" };
