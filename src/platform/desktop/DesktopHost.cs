@@ -44,6 +44,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
         Renderer = GraphicsDriver.Describe() + (msaa ? ", 4x MSAA" : ", no MSAA");
         shelf = new TextureShelf(art.Result, log);
+        shelf.WarmUp();
         if (cacheProblem is not null) log.Write(cacheProblem);
         text = new TextDrawer(DotFont.Generate(), shelf, brush);
         world = new SceneDrawer(shelf, brush);

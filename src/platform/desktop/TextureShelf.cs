@@ -46,6 +46,28 @@ internal sealed unsafe class TextureShelf : IDisposable
     /// <summary>Whether every pixel of the sprite is fully opaque, so it hides whatever lies under it.</summary>
     public bool IsOpaque(string name) => entries.TryGetValue(name, out var entry) && entry.Opaque;
 
+    /// <summary>
+    /// Draws a little of every page, blended and not, with a shape and a line, and shows it covered in black before
+    /// the first frame: the software rasteriser builds its code for each way of drawing on first use, and the first
+    /// picture shown sets up its way to the screen, so both are paid at start and not in the first frame.
+    /// </summary>
+    public void WarmUp()
+    {
+        var corner = new Rectangle(0, 0, 8, 8);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        foreach (bool blended in new[] { false, true })
+        {
+            if (!blended) Rlgl.DisableColorBlend();
+            foreach (var texture in pages) Raylib.DrawTexturePro(texture, corner, corner, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+            Raylib.DrawCircleV(new System.Numerics.Vector2(4, 4), 3, Raylib_cs.Color.White);
+            Raylib.DrawLineEx(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(8, 8), 2, Raylib_cs.Color.White);
+            Raylib.DrawRectangleRec(corner, Raylib_cs.Color.Black);
+            Rlgl.DrawRenderBatchActive();
+            if (!blended) Rlgl.EnableColorBlend();
+        }
+        Raylib.SwapScreenBuffer();
+    }
+
     public void Dispose()
     {
         foreach (var texture in pages) Raylib.UnloadTexture(texture);
