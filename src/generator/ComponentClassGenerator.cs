@@ -12,7 +12,8 @@ namespace DozerDuo.Generator;
 /// the values it declares itself, in the order reflection over metadata would list them (fields, then properties,
 /// each in declaration order), and its operations. Content may set: public fields that are not read-only,
 /// non-public fields marked [SceneField], public properties with a public getter and setter. Operations: public
-/// instance methods returning nothing, taking nothing or one float.
+/// instance methods returning nothing, taking nothing or one float. It also says whether the class itself overrides
+/// the physics step and the frame, so the engine calls only those that do.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
 public sealed class ComponentClassGenerator : IIncrementalGenerator
@@ -54,7 +55,9 @@ public sealed class ComponentClassGenerator : IIncrementalGenerator
             string name = Name(type);
             bool canMake = !type.IsAbstract && type.InstanceConstructors.Any(c => c.Parameters.Length == 0 && c.DeclaredAccessibility == Accessibility.Public);
             source.Append("        new(typeof(").Append(name).Append("), ").Append(IsPublic(type) ? "true" : "false").Append(", ")
-                .Append(canMake ? $"static () => new {name}()" : "null").Append(",\n            new global::DozerDuo.Platform.MemberSlot[]\n            {\n");
+                .Append(canMake ? $"static () => new {name}()" : "null").Append(", ")
+                .Append(Overrides(type, "OnPhysicsStep")).Append(", ").Append(Overrides(type, "OnFrame"))
+                .Append(",\n            new global::DozerDuo.Platform.MemberSlot[]\n            {\n");
             foreach (var field in type.GetMembers().OfType<IFieldSymbol>())
             {
                 if (field.IsStatic || field.IsConst || field.IsImplicitlyDeclared) continue;
@@ -124,6 +127,9 @@ public sealed class ComponentClassGenerator : IIncrementalGenerator
             return $"global::DozerDuo.Platform.MemberSlot.List<{owner}, {Name(named.TypeArguments[0])}>(\"{member}\", {visibility}, {get}, {set})";
         return $"global::DozerDuo.Platform.MemberSlot.Value<{owner}, {Name(type)}>(\"{member}\", {visibility}, {get}, {set})";
     }
+
+    private static string Overrides(INamedTypeSymbol type, string callback) =>
+        type.GetMembers(callback).OfType<IMethodSymbol>().Any(m => m.IsOverride && m.Parameters.Length == 0) ? "true" : "false";
 
     private static IEnumerable<INamedTypeSymbol> TypesOf(INamespaceSymbol space)
     {

@@ -15,13 +15,20 @@ public sealed class ComponentType
     private readonly Func<Component>? create;
     private readonly MemberSlot[] declaredMembers;
     private readonly ComponentOperation[] declaredOperations;
+    private readonly bool declaresPhysicsStep;
+    private readonly bool declaresFrame;
     private Dictionary<string, MemberSlot>? members;
+    private bool? takesPhysicsSteps;
+    private bool? takesFrames;
 
-    public ComponentType(Type type, bool isPublic, Func<Component>? create, MemberSlot[] declaredMembers, ComponentOperation[] declaredOperations)
+    public ComponentType(Type type, bool isPublic, Func<Component>? create, bool declaresPhysicsStep, bool declaresFrame,
+        MemberSlot[] declaredMembers, ComponentOperation[] declaredOperations)
     {
         Type = type;
         IsPublic = isPublic;
         this.create = create;
+        this.declaresPhysicsStep = declaresPhysicsStep;
+        this.declaresFrame = declaresFrame;
         this.declaredMembers = declaredMembers;
         this.declaredOperations = declaredOperations;
     }
@@ -33,6 +40,12 @@ public sealed class ComponentType
     public bool IsPublic { get; }
 
     public bool CanCreate => create is not null;
+
+    /// <summary>The class or a base of it overrides the physics step: the engine calls it there.</summary>
+    public bool TakesPhysicsSteps => takesPhysicsSteps ??= Chain().Any(type => type.declaresPhysicsStep);
+
+    /// <summary>The class or a base of it overrides the frame: the engine calls it each frame.</summary>
+    public bool TakesFrames => takesFrames ??= Chain().Any(type => type.declaresFrame);
 
     /// <summary>Members in declaration order, as the dump lists them.</summary>
     public IEnumerable<MemberSlot> Members => MembersByName.Values;
@@ -75,13 +88,17 @@ public sealed class ComponentType
 
     private Dictionary<string, MemberSlot> MembersByName => members ??= Collect();
 
+    /// <summary>This class, then its bases up to the engine's Component.</summary>
+    private IEnumerable<ComponentType> Chain()
+    {
+        for (var type = this; type is not null; type = Find(type.Type.BaseType)) yield return type;
+    }
+
     /// <summary>Base classes first, down to this one; a name a base class holds already keeps the base's member.</summary>
     private Dictionary<string, MemberSlot> Collect()
     {
-        var chain = new Stack<ComponentType>();
-        for (var type = this; type is not null; type = Find(type.Type.BaseType)) chain.Push(type);
         var collected = new Dictionary<string, MemberSlot>(StringComparer.Ordinal);
-        foreach (var type in chain)
+        foreach (var type in Chain().Reverse())
         foreach (var slot in type.declaredMembers)
             collected.TryAdd(slot.Name, slot);
         return collected;

@@ -134,6 +134,8 @@ public class ComponentTypeTests
                 _ => false,
             }).Select(m => m.Name).Distinct();
             Assert.Equal(expected, type.Members.Select(m => m.Name));
+            bool Overrides(string callback) => type.Type.GetMethod(callback, BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component);
+            Assert.Equal((Overrides("OnPhysicsStep"), Overrides("OnFrame")), (type.TakesPhysicsSteps, type.TakesFrames));
 
             foreach (var method in type.Type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
             {
