@@ -4,8 +4,8 @@ using System.Text.Json.Nodes;
 namespace DozerDuo.App;
 
 /// <summary>
-/// A scene whose map is repeated: the level's own map where it stands, copies of it beside and above it, the wired
-/// objects and the camera as they were. Written with a copy of the content into a throwaway folder, with the
+/// A scene whose map is repeated: the level's own map where it stands, copies of it beside and above it, two maps'
+/// breadth apart so that none shows through the level's camera, the wired objects and the camera as they were. Written with a copy of the content into a throwaway folder, with the
 /// level's solution beside it, so it loads and plays as the level does with many times its cells.
 /// </summary>
 public static class ScaledScene
@@ -28,19 +28,23 @@ public static class ScaledScene
 
     /// <summary>
     /// The rows repeated in a square-ish grid of copies, the first at the bottom left where the map's origin puts the
-    /// level; rows are padded to one width so the copies line up.
+    /// level, each copy followed by a gap of twice its width and height; rows are padded to one width so the copies
+    /// line up.
     /// </summary>
     public static JsonArray Tiled(IReadOnlyList<string> rows, int times)
     {
         int width = rows.Count == 0 ? 0 : rows.Max(r => r.Length);
         int across = (int)Math.Ceiling(Math.Sqrt(times));
         int up = (times + across - 1) / across;
+        string gap = new('.', 2 * width);
         var tiled = new JsonArray();
         for (int band = up - 1; band >= 0; band--)
         {
             int copies = Math.Min(across, times - band * across);
             foreach (var row in rows)
-                tiled.Add((JsonNode)JsonValue.Create(string.Concat(Enumerable.Repeat(row.PadRight(width, '.'), copies))));
+                tiled.Add((JsonNode)JsonValue.Create(string.Join(gap, Enumerable.Repeat(row.PadRight(width, '.'), copies))));
+            if (band > 0)
+                for (int i = 0; i < 2 * rows.Count; i++) tiled.Add((JsonNode)JsonValue.Create(""));
         }
         return tiled;
     }

@@ -5,10 +5,10 @@ namespace DozerDuo.Tests.Bench;
 public class ScaledSceneTests
 {
     [Theory]
-    [InlineData(2, new[] { "#..##..#", "########" })]
-    [InlineData(3, new[] { "#..#", "####", "#..##..#", "########" })]
-    [InlineData(4, new[] { "#..##..#", "########", "#..##..#", "########" })]
-    public void Copies_of_the_map_stand_beside_and_above_the_level_which_keeps_its_cells(int times, string[] expected)
+    [InlineData(2, new[] { "#..#........#..#", "####........####" })]
+    [InlineData(3, new[] { "#..#", "####", "", "", "", "", "#..#........#..#", "####........####" })]
+    [InlineData(4, new[] { "#..#........#..#", "####........####", "", "", "", "", "#..#........#..#", "####........####" })]
+    public void Copies_of_the_map_stand_apart_beside_and_above_the_level_which_keeps_its_cells(int times, string[] expected)
     {
         var tiled = ScaledScene.Tiled(["#..#", "####"], times);
 
@@ -20,7 +20,7 @@ public class ScaledSceneTests
     {
         var tiled = ScaledScene.Tiled(["#", "###"], 2);
 
-        Assert.Equal(["#..#..", "######"], tiled.Select(row => row!.GetValue<string>()));
+        Assert.Equal(["#........#..", "###......###"], tiled.Select(row => row!.GetValue<string>()));
     }
 
     [Fact]
