@@ -24,7 +24,11 @@ public sealed record Options
           --dt SECONDS        a fixed frame time (default: 1/60 headless, real time in the window)
           --input FILE        a scripted input file: lines of "FRAME ACTION ARGS", frames from 0;
                               actions: axis NAME VALUE | key NAME down|up | click OBJECT | slide OBJECT VALUE
-          --dump FILE         at exit, write a JSON snapshot of the scene, its objects, labels and log (- for stdout)
+          --dump FILE         at exit, write a JSON snapshot of the scene, its objects, labels, log and the sound
+                              effects played (- for stdout)
+          --record FILE       write the run's input (keys, gamepad, clicks, slider moves) as an input script that
+                              --input replays to the same dump; the window then keeps a fixed frame time (--dt,
+                              else 1/60)
           --screenshot FILE   at exit, save a PNG of the window's last frame (with --frames)
           --no-ads            never show adverts
           --ads               show adverts in a headless run too (they are off there by default)
@@ -49,6 +53,7 @@ public sealed record Options
     public float? Dt { get; init; }
     public string? InputFile { get; init; }
     public string? DumpFile { get; init; }
+    public string? RecordFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool? Ads { get; init; }
     public bool ShowHelp { get; init; }
@@ -74,6 +79,7 @@ public sealed record Options
                 "--dt" => options with { Dt = float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) && dt > 0 && dt <= 1 ? dt : throw new FormatException("--dt takes seconds above 0, at most 1") },
                 "--input" => options with { InputFile = Value() },
                 "--dump" => options with { DumpFile = Value() },
+                "--record" => options with { RecordFile = Value() },
                 "--screenshot" => options with { ScreenshotFile = Value() },
                 "--no-ads" => options with { Ads = false },
                 "--ads" => options with { Ads = true },

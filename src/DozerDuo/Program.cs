@@ -59,6 +59,18 @@ public static class Program
                 return 2;
             }
         }
+        if (options.RecordFile is { } recordFile)
+        {
+            try
+            {
+                session.RecordInputTo(recordFile);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("DozerDuo: record: " + error.Message);
+                return 2;
+            }
+        }
         if (!session.Start())
         {
             Console.Error.WriteLine("DozerDuo: " + session.Runtime.ContentError);

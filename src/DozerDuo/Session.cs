@@ -5,8 +5,12 @@ namespace DozerDuo.App;
 /// <summary>One run of the game: the content, the services and the runtime, wired for the window or headless.</summary>
 public sealed class Session : IDisposable
 {
+    /// <summary>The frame time of a headless run, and of a recorded window, unless --dt gives another.</summary>
+    public const float StandardFrameTime = 1f / 60f;
+
     private readonly AppLog log;
     private readonly DesktopHost? window;
+    private InputRecorder? recorder;
 
     private Session(Options options, string contentRoot, bool quietLog)
     {
@@ -55,6 +59,18 @@ public sealed class Session : IDisposable
     public static Session Open(Options options, string? contentRoot = null, bool quietLog = false) =>
         new(options, contentRoot ?? DefaultContentRoot, quietLog);
 
+    /// <summary>Writes this run's input to a script file from the first frame on.</summary>
+    /// <exception cref="IOException">The file cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file cannot be written.</exception>
+    public void RecordInputTo(string file)
+    {
+        var header = "DozerDuo: a recorded play. Replay it with --input FILE"
+                     + (Options.Scene is { } scene ? " --scene " + scene : "")
+                     + " --dt " + FrameTime.ToString("R", System.Globalization.CultureInfo.InvariantCulture)
+                     + ", from a data folder as this run found it.";
+        recorder = new InputRecorder(Runtime, new StreamWriter(file), header);
+    }
+
     /// <summary>Loads the first scene; false (with the error logged) when its content is bad.</summary>
     public bool Start() => Runtime.LoadSceneNow(Options.Scene ?? Project.StartScene);
 
@@ -62,20 +78,26 @@ public sealed class Session : IDisposable
     public bool Play()
     {
         if (window is not null)
-            return window.Run(Runtime, Ui, new HostRun { Frames = Options.Frames, FixedDt = Options.Dt, ScreenshotFile = Options.ScreenshotFile });
-        HeadlessLoop.Run(Runtime, Options.Frames, Options.Dt ?? 1f / 60f);
+            return window.Run(Runtime, Ui, new HostRun { Frames = Options.Frames, FixedDt = WindowFrameTime, ScreenshotFile = Options.ScreenshotFile });
+        HeadlessLoop.Run(Runtime, Options.Frames, FrameTime);
         return true;
     }
 
     /// <summary>Runs a number of frames in the window, or headless at the fixed frame time.</summary>
     public void PlayFrames(long frames)
     {
-        if (window is not null) window.Run(Runtime, Ui, new HostRun { Frames = frames, FixedDt = Options.Dt });
-        else HeadlessLoop.Run(Runtime, frames, Options.Dt ?? 1f / 60f);
+        if (window is not null) window.Run(Runtime, Ui, new HostRun { Frames = frames, FixedDt = WindowFrameTime });
+        else HeadlessLoop.Run(Runtime, frames, FrameTime);
     }
+
+    private float FrameTime => Options.Dt ?? StandardFrameTime;
+
+    /// <summary>Real time in the window, unless a fixed frame time is asked for or the play is recorded for replay.</summary>
+    private float? WindowFrameTime => Options.Dt ?? (Options.RecordFile is null ? null : StandardFrameTime);
 
     public void Dispose()
     {
+        recorder?.Dispose();
         window?.Dispose();
         log.Dispose();
     }

@@ -35,6 +35,9 @@ public sealed class Runtime
     /// <summary>Runs between input and the physics steps: the user interface turns clicks into operations here.</summary>
     public event Action? InputHandling;
 
+    /// <summary>Runs once the frame's input is settled, after the user interface has carried out its clicks.</summary>
+    public event Action? InputSettled;
+
     /// <summary>Runs at the end of each frame, after removals and scene loads.</summary>
     public event Action? FrameEnded;
 
@@ -82,6 +85,7 @@ public sealed class Runtime
 
         Services.Input.BeginFrame(Time.FrameCount - 1);
         InputHandling?.Invoke();
+        InputSettled?.Invoke();
 
         Time.Accumulated += frameTime;
         while (Time.Accumulated >= FrameClock.FixedStep - 1e-9)

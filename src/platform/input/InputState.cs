@@ -30,6 +30,9 @@ public sealed class InputState
     /// <summary>Named slider moves asked for this frame (scripted runs).</summary>
     public List<(string Object, float Value)> ScriptedSlides { get; } = new();
 
+    /// <summary>What the user interface made of this frame's input: the clicks and slider moves it carried out.</summary>
+    public List<ControlAction> Performed { get; } = new(8);
+
     public void AddSource(IInputSource source) => sources.Add(source);
 
     public float Axis(string name) => axes.TryGetValue(name, out float value) ? value : 0f;
@@ -68,6 +71,7 @@ public sealed class InputState
         ClearAxes();
         ScriptedClicks.Clear();
         ScriptedSlides.Clear();
+        Performed.Clear();
         foreach (var source in sources) source.Feed(this, frame);
     }
 

@@ -97,9 +97,24 @@ public sealed class UiSystem
     {
         var input = runtime.Services.Input;
         foreach (string name in input.ScriptedClicks)
-            FindActive(name)?.GetComponent<Button>()?.Click();
+            if (FindActive(name)?.GetComponent<Button>() is { } button) Click(button, ControlOrigin.Script);
         foreach (var (name, value) in input.ScriptedSlides)
-            if (FindActive(name)?.GetComponent<Slider>() is { CanBeMoved: true } slider) slider.Value = value;
+            if (FindActive(name)?.GetComponent<Slider>() is { CanBeMoved: true } slider) Slide(slider, value, ControlOrigin.Script);
+    }
+
+    private bool Click(Button button, ControlOrigin origin)
+    {
+        if (!button.Click()) return false;
+        runtime.Services.Input.Performed.Add(new ControlAction(ControlActionKind.Click, button, 0, origin));
+        return true;
+    }
+
+    private void Slide(Slider slider, float value, ControlOrigin origin)
+    {
+        float before = slider.Value;
+        slider.Value = value;
+        if (slider.Value != before)
+            runtime.Services.Input.Performed.Add(new ControlAction(ControlActionKind.Slide, slider, slider.Value, origin));
     }
 
     /// <summary>The active object with this name, or at this path when the name holds a '/'.</summary>
@@ -119,7 +134,7 @@ public sealed class UiSystem
             if (elements[i].GetComponent<Button>() is not { Shortcut: { } key } button) continue;
             if (keyUsed[(int)key] || !input.WentDown(key) || !button.CanBeClicked || !CanBeReached(button)) continue;
             keyUsed[(int)key] = true;
-            if (!button.Click()) continue;
+            if (!Click(button, ControlOrigin.Key)) continue;
             Flashed = button;
             flashFrames = ShortcutFlashFrames;
         }
@@ -143,13 +158,14 @@ public sealed class UiSystem
         if (Dragged is { } dragging)
         {
             var rect = UiLayout.RectOf(dragging.GameObject);
-            if (rect.Width > 0) dragging.SetFraction((Pointer.Position.X - rect.X) / rect.Width);
+            if (rect.Width > 0)
+                Slide(dragging, dragging.ValueAt((Pointer.Position.X - rect.X) / rect.Width), ControlOrigin.Pointer);
         }
         if (Held is { } holding)
             holding.Deflection = OnScreenJoystick.DeflectionAt(UiLayout.RectOf(holding.GameObject), Pointer.Position);
 
         if (!Pointer.WentUp) return;
-        if (Pressed is { } pressed && underPointer == pressed) pressed.Click();
+        if (Pressed is { } pressed && underPointer == pressed) Click(pressed, ControlOrigin.Pointer);
         Pressed = null;
         Dragged = null;
         if (Held is { } held) Release(held);
