@@ -14,6 +14,9 @@ public sealed class DesktopHost : IDisposable
 {
     public const string Title = "DozerDuo";
 
+    /// <summary>How long a new scene takes to come up out of the dark veil.</summary>
+    public const float SceneFadeSeconds = 0.35f;
+
     private readonly ILog log;
     private readonly TextureShelf shelf;
     private readonly SceneDrawer world;
@@ -24,6 +27,8 @@ public sealed class DesktopHost : IDisposable
     private readonly Brush brush = new();
     private Runtime? attachedTo;
     private bool closed;
+    private Scene? drawnScene;
+    private float veil;
 
     private DesktopHost(ILog log, SpriteCatalog art, bool capFrameRate)
     {
@@ -81,13 +86,14 @@ public sealed class DesktopHost : IDisposable
             SwitchFullScreenWhenAsked();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FeedPointer(ui, box);
-            runtime.RunFrame(run.FixedDt ?? Raylib.GetFrameTime());
+            float seconds = run.FixedDt ?? Raylib.GetFrameTime();
+            runtime.RunFrame(seconds);
             Audio.Pump();
-            Draw(runtime, ui, box, screenshot: null);
+            Draw(runtime, ui, box, screenshot: null, seconds);
         }
         if (run.ScreenshotFile is not { } file) return true;
         var last = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        return Draw(runtime, ui, last, screenshot: file);
+        return Draw(runtime, ui, last, screenshot: file, seconds: 0);
     }
 
     /// <summary>Draws one frame of the game as usual and writes its drawing calls down, for <see cref="RunBareLoop"/>.</summary>
@@ -95,7 +101,7 @@ public sealed class DesktopHost : IDisposable
     {
         var recorded = new RecordedFrame(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         brush.StartRecording(recorded.Commands);
-        Draw(runtime, ui, recorded.Box, screenshot: null);
+        Draw(runtime, ui, recorded.Box, screenshot: null, seconds: 0);
         brush.StopRecording();
         return recorded;
     }
@@ -149,12 +155,14 @@ public sealed class DesktopHost : IDisposable
         if (released) ui.Pointer.Release();
     }
 
-    private bool Draw(Runtime runtime, UiSystem ui, Letterbox box, string? screenshot)
+    /// <param name="seconds">How long since the last frame was drawn: the fades move on by it.</param>
+    private bool Draw(Runtime runtime, UiSystem ui, Letterbox box, string? screenshot, float seconds)
     {
         BeginCanvas(box);
         world.Draw(runtime.Scene);
-        interfaceDrawer.Draw(ui);
+        interfaceDrawer.Draw(ui, seconds);
         if (runtime.ContentError is { } error) DrawContentError(error);
+        DrawSceneFade(runtime.Scene, seconds);
         adCard.Draw(Ads);
         EndCanvas();
         bool saved = screenshot is null || SaveScreenshot(screenshot);
@@ -175,6 +183,20 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
+    }
+
+    /// <summary>A scene just loaded comes up out of a dark veil: drawn only, the scene plays from its first frame.</summary>
+    private void DrawSceneFade(Scene scene, float seconds)
+    {
+        if (scene != drawnScene)
+        {
+            drawnScene = scene;
+            veil = 1f;
+        }
+        if (veil <= 0) return;
+        var canvas = new Rectangle(0, 0, UiLayout.CanvasWidth, UiLayout.CanvasHeight);
+        brush.Rectangle(canvas, Palette.Ink.ToRaylib(veil * veil));
+        veil -= seconds / SceneFadeSeconds;
     }
 
     private void DrawContentError(string error)
