@@ -1,4 +1,6 @@
 using DozerDuo.Platform;
+using DozerDuo.Sound;
+using DozerDuo.World;
 
 namespace DozerDuo.App;
 
@@ -26,18 +28,24 @@ public sealed class Session : IDisposable
         // Adverts show in the window unless switched off; headless runs have none unless asked.
         bool adsOn = options.Ads ?? !options.Headless;
         var ads = window is not null ? window.Ads : new HouseAds(log);
+        var audio = window?.Audio ?? (IAudioOutput)new Silence();
+        var settings = new StoredSettings(Data, log);
         Runtime = new Runtime(Project, Content, new Services
         {
             Log = log,
             Input = Input,
-            Settings = new StoredSettings(Data, log),
+            Settings = settings,
             Data = Data,
             Ads = adsOn ? ads : new NoAds(),
             Links = window?.Links ?? (ILinkOpener)new LoggedLinks(log),
-            Audio = window?.Audio ?? (IAudioOutput)new Silence(),
+            Audio = audio,
+            Sounds = new SoundEffects(audio, EffectNames.All, EffectBook.Render)
+            {
+                Volume = settings.Get(StoredNames.EffectsVolumeSetting, EffectsVolume.DefaultVolume),
+            },
         });
         if (adsOn && window is null) ads.Attach(Runtime);
-        Ui = new UiSystem(Runtime);
+        Ui = new UiSystem(Runtime) { ClickSound = EffectNames.Click };
     }
 
     public Options Options { get; }

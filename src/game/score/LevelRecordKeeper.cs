@@ -14,10 +14,6 @@ public sealed class LevelRecordKeeper : Component
         var panel = GameObject.GetComponent<TimeScrorPanelCopied>();
         var clock = Game.Scene.FindWithTag(Tags.TimerClock)?.GetComponent<TimerClock>();
         if (panel is null || clock is null) return;
-        // The clock has not moved since its last frame worked out the level result, and it stands still from now on.
-        float result = clock.budgetCounting;
-        int stars = StarRating.Of(result, panel.rang3stars, panel.rang2stars, panel.rang1star);
-        var play = new LevelRecord(stars, clock.minuteCount * 60 + clock.secondsCount, result);
-        LevelRecords.Keep(Game.Services.Data, Game.Scene.Name, play, Game.Services.Log);
+        LevelRecords.Keep(Game.Services.Data, Game.Scene.Name, LevelRecord.Finished(panel, clock), Game.Services.Log);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Vehicles;
@@ -62,6 +63,7 @@ public sealed class BulldozerPlayerController : Component
     /// <summary>Shows the first tool and hides the second.</summary>
     public void Tool1()
     {
+        if (tool1 is { ActiveSelf: false }) PlaySound(EffectNames.Blade);
         tool1?.SetActive(true);
         tool2?.SetActive(false);
     }
@@ -69,6 +71,7 @@ public sealed class BulldozerPlayerController : Component
     /// <summary>Shows the second tool and hides the first.</summary>
     public void Tool2()
     {
+        if (tool2 is { ActiveSelf: false }) PlaySound(EffectNames.Drill);
         tool1?.SetActive(false);
         tool2?.SetActive(true);
     }
@@ -110,7 +113,9 @@ public sealed class BulldozerPlayerController : Component
             StepTable.Way.Up => wallFrontDetected,
             _ => wallBehindDetected,
         };
-        if (StepTable.Allows(blocked, boxNext, obstacleBeyond)) target.Position = next;
+        if (!StepTable.Allows(blocked, boxNext, obstacleBeyond)) return;
+        target.Position = next;
+        PlaySound(boxNext ? EffectNames.Push : EffectNames.Step);
     }
 
     private void Sense()

@@ -9,6 +9,7 @@ public static class StoredNames
     public const string BudgetFile = "/PlayerSave.json";
     public const string BudgetKey = "budget";
     public const string RecordsFile = "/LevelRecords.json";
+    public const string EffectsVolumeSetting = "effects";
     public const string DieLog = "Die";
     public const string QuitLog = "Quit";
 }

@@ -29,6 +29,9 @@ public sealed class UiSystem
 
     public UiPointer Pointer { get; } = new();
 
+    /// <summary>The sound effect of a button clicked by the pointer or a script, or none; a key's click is the key's.</summary>
+    public string? ClickSound { get; init; }
+
     /// <summary>The active elements in draw order, as of the last <see cref="Collect"/>.</summary>
     public IReadOnlyList<GameObject> Elements => elements;
 
@@ -106,6 +109,7 @@ public sealed class UiSystem
     {
         if (!button.Click()) return false;
         runtime.Services.Input.Performed.Add(new ControlAction(ControlActionKind.Click, button, 0, origin));
+        if (ClickSound is { } sound && origin != ControlOrigin.Key) runtime.Services.Sounds.Play(sound, runtime.Time.FrameCount - 1);
         return true;
     }
 
