@@ -147,17 +147,10 @@ public class SoundEffectTests
     [Fact]
     public void The_runner_sounds_its_jump_and_its_landing_but_not_a_walk()
     {
-        var yard = Yard.Draw(
-            "#######",
-            "#.....#",
-            "#.....#",
-            "#P....#",
-            "#######");
-        yard.Swap.SwitchButton1Buldozer();
-        yard.Steps(30);
+        var (yard, runnerObject) = RunnerWorldTests.Stand();
         var sounds = yard.Game.Runtime.Services.Sounds.Played;
         int before = sounds.Count;
-        var runner = yard.At("Runner").GetComponent<DozerDuo.Vehicles.PlayerCharactereController>()!;
+        var runner = runnerObject.GetComponent<DozerDuo.Vehicles.PlayerCharactereController>()!;
 
         yard.Press(1, 0, 20);
         Assert.Equal(before, sounds.Count);
