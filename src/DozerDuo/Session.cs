@@ -1,3 +1,5 @@
+using DozerDuo.Art;
+using DozerDuo.Flow;
 using DozerDuo.Platform;
 using DozerDuo.Sound;
 using DozerDuo.World;
@@ -9,6 +11,9 @@ public sealed class Session : IDisposable
 {
     /// <summary>The frame time of a headless run, and of a recorded window, unless --dt gives another.</summary>
     public const float StandardFrameTime = 1f / 60f;
+
+    /// <summary>The game's art, music and house adverts, for the window.</summary>
+    private static readonly GameMedia Media = new(new GameArt(), new MusicClips(), HouseAdCards.All);
 
     private readonly AppLog log;
     private readonly DesktopHost? window;
@@ -23,11 +28,11 @@ public sealed class Session : IDisposable
         Registry = new ComponentRegistry(typeof(World.Tags).Assembly);
         Content = new ContentFolder(contentRoot, Registry, Project);
         Input = new InputState();
-        if (!options.Headless) window = DesktopHost.Open(log, capFrameRate: !options.UncappedWindow);
+        if (!options.Headless) window = DesktopHost.Open(log, Media, capFrameRate: !options.UncappedWindow);
 
         // Adverts show in the window unless switched off; headless runs have none unless asked.
         bool adsOn = options.Ads ?? !options.Headless;
-        var ads = window is not null ? window.Ads : new HouseAds(log);
+        var ads = window is not null ? window.Ads : new HouseAds(log, Media.Adverts);
         var audio = window?.Audio ?? (IAudioOutput)new Silence();
         var settings = new StoredSettings(Data, log);
         Runtime = new Runtime(Project, Content, new Services

@@ -1,99 +1,18 @@
-namespace DozerDuo.Platform;
+using DozerDuo.Platform;
+
+namespace DozerDuo.Art;
 
 /// <summary>
-/// The user interface's frames and icons. Their units are canvas pixels, painted at twice that resolution so they
-/// stay sharp in a large window. Frames are white and light grey under a dark outline, so a button's colour tints
-/// them; icons are ink.
+/// The icons of the game's buttons, in ink, 64 canvas pixels square. Their units are canvas pixels, painted at
+/// twice that resolution so they stay sharp in a large window.
 /// </summary>
-internal static class UiArt
+internal static class IconArt
 {
     /// <summary>Art pixels per canvas pixel.</summary>
-    public const int Detail = 2;
+    private const int Detail = 2;
 
-    private const float Line = 4f;
-
-    public static void AddTo(SpriteCatalog catalog)
-    {
-        catalog.Paint(() => ButtonFrame());
-        catalog.Paint(() => RoundButton());
-        catalog.Paint(() => PanelFrame());
-        catalog.Paint(() => Pill("ui-slider-track", Palette.Ink with { A = 0.35f }, Palette.Ink));
-        catalog.Paint(() => Pill("ui-slider-fill", Palette.White, Palette.Ink));
-        catalog.Paint(() => Knob("ui-slider-knob", 48));
-        catalog.Paint(() => JoystickBase());
-        catalog.Paint(() => Knob("ui-joystick-knob", 96));
-        foreach (var (name, draw) in Icons) catalog.Paint(() => Icon(name, draw));
-    }
-
-    /// <summary>A rounded button with a lip along its bottom edge; nine-slice, so it stretches to any size.</summary>
-    private static SpriteArt ButtonFrame()
-    {
-        var p = new Painter(80, 80, Detail);
-        var outer = ArtShape.Box(2, 2, 78, 78, 22);
-        p.Fill(outer, Palette.Ink);
-        p.Fill(ArtShape.Box(2 + Line, 2 + Line, 78 - Line, 78 - Line, 18), Palette.Mix(Palette.White, Palette.Steel, 0.45f));
-        p.Fill(ArtShape.Box(2 + Line, 2 + Line, 78 - Line, 70 - Line, 18), Painter.Vertical(Palette.White, Palette.Mix(Palette.White, Palette.Steel, 0.12f), 6, 66));
-        p.Fill(ArtShape.Capsule(22, 13, 58, 13, 2.5f), Palette.White);
-        return p.Finish("ui-button", border: 28 * Detail);
-    }
-
-    private static SpriteArt RoundButton()
-    {
-        var p = new Painter(96, 96, Detail);
-        p.Fill(ArtShape.Circle(48, 48, 46), Palette.Ink);
-        p.Fill(ArtShape.Circle(48, 48, 46 - Line), Palette.Mix(Palette.White, Palette.Steel, 0.45f));
-        p.Fill(ArtShape.Circle(48, 44, 42 - Line), Painter.Vertical(Palette.White, Palette.Mix(Palette.White, Palette.Steel, 0.12f), 6, 84));
-        p.Fill(ArtShape.Capsule(32, 18, 50, 13, 2.5f), Palette.White);
-        return p.Finish("ui-button-round");
-    }
-
-    /// <summary>A cream card with a soft shadow under its outline; nine-slice.</summary>
-    private static SpriteArt PanelFrame()
-    {
-        var p = new Painter(96, 96, Detail);
-        p.Fill(ArtShape.Box(6, 10, 92, 94, 26).Grow(2), Palette.Ink with { A = 0.18f });
-        p.Fill(ArtShape.Box(4, 4, 90, 88, 24), Palette.Ink);
-        p.Fill(ArtShape.Box(4 + Line, 4 + Line, 90 - Line, 88 - Line, 20), Palette.Cream);
-        return p.Finish("ui-panel", border: 32 * Detail);
-    }
-
-    private static SpriteArt Pill(string name, Color fill, Color outline)
-    {
-        var p = new Painter(64, 24, Detail);
-        p.Fill(ArtShape.Box(1, 1, 63, 23, 11), outline);
-        p.Fill(ArtShape.Box(1 + Line * 0.75f, 1 + Line * 0.75f, 63 - Line * 0.75f, 23 - Line * 0.75f, 8), fill);
-        return p.Finish(name, border: 12 * Detail);
-    }
-
-    private static SpriteArt Knob(string name, float size)
-    {
-        var p = new Painter(size, size, Detail);
-        float r = size / 2;
-        p.Fill(ArtShape.Circle(r, r + 2, r - 2), Palette.Ink with { A = 0.25f });
-        p.Fill(ArtShape.Circle(r, r, r - 3), Palette.Ink);
-        p.Fill(ArtShape.Circle(r, r, r - 3 - Line), Painter.Vertical(Palette.White, Palette.Mix(Palette.White, Palette.Steel, 0.3f), 0, size));
-        p.Fill(ArtShape.Capsule(r * 0.6f, r * 0.45f, r * 0.9f, r * 0.35f, size * 0.03f), Palette.White);
-        return p.Finish(name);
-    }
-
-    /// <summary>A translucent ring with the four directions marked.</summary>
-    private static SpriteArt JoystickBase()
-    {
-        var p = new Painter(200, 200, Detail);
-        p.Fill(ArtShape.Circle(100, 100, 96), Palette.Ink with { A = 0.55f });
-        p.Fill(ArtShape.Circle(100, 100, 90), Palette.White with { A = 0.3f });
-        p.Fill(ArtShape.Circle(100, 100, 58).Edge(3), Palette.White with { A = 0.45f });
-        for (int i = 0; i < 4; i++)
-            p.Fill(ArtShape.Polygon(100, 18, 114, 34, 86, 34).Grow(2).Turn(i * 90, 100, 100), Palette.White with { A = 0.9f });
-        return p.Finish("ui-joystick-base");
-    }
-
-    private static SpriteArt Icon(string name, Action<Painter> draw)
-    {
-        var p = new Painter(64, 64, Detail);
-        draw(p);
-        return p.Finish(name);
-    }
+    public static IEnumerable<SpriteRecipe> Sprites() =>
+        Icons.Select(icon => SpriteRecipe.Painted(icon.Name, 64, 64, Detail, icon.Draw));
 
     private static readonly Color InkColor = Palette.Ink;
 
