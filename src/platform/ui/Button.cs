@@ -27,6 +27,14 @@ public sealed class Button : Component
     /// <summary>The key that clicks the button, or none.</summary>
     public Key? Shortcut { get; set; }
 
+    /// <summary>
+    /// Above 0, the button acts the moment it is pressed (by the pointer or its key) instead of on release, and
+    /// again every so many seconds while it is held, after a first wait of twice that.
+    /// </summary>
+    public float RepeatEvery { get; set; }
+
+    internal bool Repeats => RepeatEvery > 0;
+
     public bool CanBeClicked => GameObject.ActiveInHierarchy && Enabled && Interactable;
 
     public void Bind(Action operation) => clicked.Add(operation);

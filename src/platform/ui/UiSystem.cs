@@ -18,6 +18,9 @@ public sealed class UiSystem
     private readonly Runtime runtime;
     private readonly List<GameObject> elements = new();
     private readonly bool[] keyUsed = new bool[KeyCount];
+    private readonly HoldTimer[] keyHolds = new HoldTimer[KeyCount];
+    private HoldTimer pointerHold;
+    private bool pointerHoldsRepeating;
     private Component? underPointer;
     private int flashFrames;
 
@@ -105,6 +108,32 @@ public sealed class UiSystem
             if (FindActive(name)?.GetComponent<Slider>() is { CanBeMoved: true } slider) Slide(slider, value, ControlOrigin.Script);
     }
 
+    /// <summary>How long a press has been held, for the buttons that repeat while held.</summary>
+    private struct HoldTimer
+    {
+        private float held;
+        private float nextAt;
+
+        /// <summary>A new press: every button acts on it.</summary>
+        public bool Start(Button button)
+        {
+            held = 0;
+            nextAt = 2 * button.RepeatEvery;
+            return true;
+        }
+
+        /// <summary>Held a frame longer: true when a repeating button acts again.</summary>
+        public bool Repeat(Button button, float seconds)
+        {
+            if (!button.Repeats) return false;
+            held += seconds;
+            // Sums of frame times fall a hair short of a whole number of repeats; that must not cost a frame.
+            if (held < nextAt - 1e-4f) return false;
+            nextAt += button.RepeatEvery;
+            return true;
+        }
+    }
+
     private bool Click(Button button, ControlOrigin origin)
     {
         if (!button.Click()) return false;
@@ -136,7 +165,11 @@ public sealed class UiSystem
         for (int i = elements.Count - 1; i >= 0; i--)
         {
             if (elements[i].GetComponent<Button>() is not { Shortcut: { } key } button) continue;
-            if (keyUsed[(int)key] || !input.WentDown(key) || !button.CanBeClicked || !CanBeReached(button)) continue;
+            if (keyUsed[(int)key] || !button.CanBeClicked || !CanBeReached(button)) continue;
+            bool acts = input.WentDown(key)
+                ? keyHolds[(int)key].Start(button)
+                : input.IsDown(key) && keyHolds[(int)key].Repeat(button, runtime.Time.FrameTime);
+            if (!acts) continue;
             keyUsed[(int)key] = true;
             if (!Click(button, ControlOrigin.Key)) continue;
             Flashed = button;
@@ -151,12 +184,24 @@ public sealed class UiSystem
 
         if (Pointer.WentDown)
         {
+            pointerHoldsRepeating = underPointer is Button { CanBeClicked: true, Repeats: true };
             switch (underPointer)
             {
+                case Button { CanBeClicked: true, Repeats: true } repeating:
+                    Pressed = repeating;
+                    pointerHold.Start(repeating);
+                    Click(repeating, ControlOrigin.Pointer);
+                    break;
                 case Button { CanBeClicked: true } button: Pressed = button; break;
                 case Slider { CanBeMoved: true } slider: Dragged = slider; break;
                 case OnScreenJoystick { CanBeHeld: true } stick: Held = stick; break;
             }
+        }
+        else if (pointerHoldsRepeating && Pointer.IsDown && underPointer is Button { CanBeClicked: true, Repeats: true } kept)
+        {
+            // Held on: the same button even when what it did replaced it with a copy in the same place.
+            Pressed = kept;
+            if (pointerHold.Repeat(kept, runtime.Time.FrameTime)) Click(kept, ControlOrigin.Pointer);
         }
 
         if (Dragged is { } dragging)
@@ -169,7 +214,8 @@ public sealed class UiSystem
             holding.Deflection = OnScreenJoystick.DeflectionAt(UiLayout.RectOf(holding.GameObject), Pointer.Position);
 
         if (!Pointer.WentUp) return;
-        if (Pressed is { } pressed && underPointer == pressed) Click(pressed, ControlOrigin.Pointer);
+        if (Pressed is { Repeats: false } pressed && underPointer == pressed) Click(pressed, ControlOrigin.Pointer);
+        pointerHoldsRepeating = false;
         Pressed = null;
         Dragged = null;
         if (Held is { } held) Release(held);
