@@ -27,7 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Brush brush = new();
     private Runtime? attachedTo;
     private bool closed;
-    private Scene? drawnScene;
+    private long drawnLoads = -1;
     private float veil;
 
     private DesktopHost(ILog log, GameMedia media, bool capFrameRate)
@@ -162,7 +162,7 @@ public sealed class DesktopHost : IDisposable
         world.Draw(runtime.Scene);
         interfaceDrawer.Draw(ui, seconds);
         if (runtime.ContentError is { } error) DrawContentError(error);
-        DrawSceneFade(runtime.Scene, seconds);
+        DrawSceneFade(runtime.SceneLoads, seconds);
         adCard.Draw(Ads);
         EndCanvas();
         bool saved = screenshot is null || SaveScreenshot(screenshot);
@@ -185,12 +185,15 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndMode2D();
     }
 
-    /// <summary>A scene just loaded comes up out of a dark veil: drawn only, the scene plays from its first frame.</summary>
-    private void DrawSceneFade(Scene scene, float seconds)
+    /// <summary>
+    /// A scene just loaded comes up out of a dark veil: drawn only, the scene plays from its first frame. A rewind
+    /// reloads its scene too, but the player goes on in the same scene and sees no veil.
+    /// </summary>
+    private void DrawSceneFade(long sceneLoads, float seconds)
     {
-        if (scene != drawnScene)
+        if (sceneLoads != drawnLoads)
         {
-            drawnScene = scene;
+            drawnLoads = sceneLoads;
             veil = 1f;
         }
         if (veil <= 0) return;

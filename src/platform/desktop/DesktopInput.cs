@@ -7,7 +7,7 @@ namespace DozerDuo.Platform;
 /// The keyboard and the first gamepad, read at the start of each frame. Arrows and WASD give exactly -1, 0 or +1
 /// on "Horizontal" and "Vertical"; the gamepad's left stick (snapped, see <see cref="StickSnap"/>) and its pad feed
 /// the same axes, and its buttons press keys that on-screen buttons take as shortcuts: A Space, B Enter, X F,
-/// Y Tab, the shoulders 1 and 2, Start P, Back R.
+/// Y Tab, the shoulders 1 and 2, the left trigger Z, Start P, Back R.
 /// </summary>
 internal sealed class DesktopInput : IInputSource
 {
@@ -21,6 +21,7 @@ internal sealed class DesktopInput : IInputSource
         (GamepadButton.RightFaceUp, Key.Tab),
         (GamepadButton.LeftTrigger1, Key.One),
         (GamepadButton.RightTrigger1, Key.Two),
+        (GamepadButton.LeftTrigger2, Key.Z),
         (GamepadButton.MiddleRight, Key.P),
         (GamepadButton.MiddleLeft, Key.R),
     };

@@ -75,5 +75,29 @@ public sealed class InputState
         foreach (var source in sources) source.Feed(this, frame);
     }
 
+    /// <summary>The keys held this frame, which the next frame's "went down" is measured against.</summary>
+    internal KeySet Held
+    {
+        get => KeySet.Of(held);
+        set => value.CopyTo(held);
+    }
+
+    internal KeySet Pressed => KeySet.Of(pressedThisFrame);
+
+    /// <summary>A frame played again from what was written down of it: the axes and keys as they stood once the
+    /// frame's input had settled. No source is asked and no script line is taken.</summary>
+    internal void Replay(float horizontal, float vertical, KeySet keysHeld, KeySet keysPressed)
+    {
+        Array.Copy(held, heldBefore, KeyCount);
+        keysHeld.CopyTo(held);
+        keysPressed.CopyTo(pressedThisFrame);
+        ClearAxes();
+        axes[Horizontal] = horizontal;
+        axes[Vertical] = vertical;
+        ScriptedClicks.Clear();
+        ScriptedSlides.Clear();
+        Performed.Clear();
+    }
+
     private static readonly string[] AxisNames = { Horizontal, Vertical };
 }

@@ -10,6 +10,13 @@ internal static class TextFile
 
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
+    /// <summary>
+    /// While set, replacements on this thread write nothing and count as done: a rewind plays a scene again, and
+    /// what that play saved is on disk already.
+    /// </summary>
+    [field: ThreadStatic]
+    internal static bool WritesHeldBack { get; set; }
+
     /// <summary>The file's text, or false when it is missing, unreadable or larger than <see cref="MaxBytes"/>.</summary>
     public static bool TryRead(string path, out string text)
     {
@@ -44,6 +51,7 @@ internal static class TextFile
     /// </summary>
     public static bool TryReplace(string path, string text, ILog log)
     {
+        if (WritesHeldBack) return true;
         EngineCounters.CountFileWrite();
         string? temp = null;
         try

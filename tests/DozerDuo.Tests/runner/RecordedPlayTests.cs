@@ -80,7 +80,7 @@ public class RecordedPlayTests
         UiLayout.RectOf(session.Runtime.Scene.FindPath(path)!).Center;
 
     [Fact]
-    public void A_recorded_play_with_keys_pointer_and_script_replays_to_the_same_dump()
+    public void A_recorded_play_with_keys_pointer_script_and_rewinds_replays_to_the_same_dump()
     {
         const int frames = 1000;
         string solution = Path.Combine(Session.DefaultContentRoot, "scenes", "Level01" + LevelVerifier.SolutionExtension);
@@ -89,7 +89,8 @@ public class RecordedPlayTests
         using (var session = Open(Path.Combine(Path.GetTempPath(), "dozerduo-record", Guid.NewGuid().ToString("N"))))
         {
             session.Input.AddSource(InputScript.Parse(File.ReadAllText(solution)));
-            session.Input.AddSource(new Hand().At(20, Key.Space, false, true).At(30, Key.P, true, true).At(31, Key.P, true, false));
+            session.Input.AddSource(new Hand().At(20, Key.Space, false, true).At(30, Key.P, true, true).At(31, Key.P, true, false)
+                .At(300, Key.Z, true, true).At(301, Key.Z, true, false));
             session.RecordInputTo(recording);
             Assert.True(session.Start());
             var pointer = session.Ui.Pointer;
@@ -101,6 +102,9 @@ public class RecordedPlayTests
                 if (frame == 46) pointer.Release();
                 if (frame == 60) { pointer.MoveTo(CentreOf(session, "Canvas/PausePanel/Card/Resume")); pointer.Press(); }
                 if (frame == 62) pointer.Release();
+                // A rewind held on the button for a second.
+                if (frame == 500) { pointer.MoveTo(CentreOf(session, "Canvas/Rewind")); pointer.Press(); }
+                if (frame == 560) pointer.Release();
                 session.Runtime.RunFrame(1f / 60f);
             }
             Assert.False(session.Runtime.Scene.FindPath("Canvas/PausePanel")!.ActiveSelf);
@@ -112,6 +116,8 @@ public class RecordedPlayTests
         Assert.Contains("slide Canvas/PausePanel/Card/Volume", script);
         Assert.Contains("click Canvas/PausePanel/Card/Resume", script);
         Assert.DoesNotContain("click Canvas/Pause\n", script.ReplaceLineEndings("\n"));
+        Assert.Contains("300 key Z down", script);
+        Assert.Equal(3, script.Split('\n').Count(line => line.EndsWith("click Canvas/Rewind")));
 
         using var replay = Open(Path.Combine(Path.GetTempPath(), "dozerduo-record", Guid.NewGuid().ToString("N")));
         replay.Input.AddSource(InputScript.Parse(script));
