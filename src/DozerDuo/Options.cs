@@ -39,6 +39,7 @@ public sealed record Options
           --frames N          frames to play each scene (default: the input's length and 10 s more, at least 20 s)
           --json FILE         write the figures as JSON too
           --render            also measure the game in the window against a bare loop making the same drawing calls
+          --rewind            also time a rewind that plays a minute of each scene again
           --long              also run the long robustness drills: crashes during saves, mutated content, an hour's soak
           --save-loop DIR     maintenance tool: save the budget and progress files in DIR over and over (for up to
                               30 s), printing each value once both files hold it; the crash drill kills it mid-save
