@@ -37,7 +37,8 @@ public sealed class SceneRewind
 
     /// <summary>
     /// Asks to go back at least this many seconds of play (up to the scene's load) at the end of the frame, unless a
-    /// scene load is asked for too. <paramref name="landed"/> runs once the scene stands at the earlier frame.
+    /// scene load is asked for too; the frames without input just before the asking one do not count toward them.
+    /// <paramref name="landed"/> runs once the scene stands at the earlier frame.
     /// </summary>
     public void Request(float seconds, Action? landed = null)
     {
@@ -109,11 +110,16 @@ public sealed class SceneRewind
         landed?.Invoke();
     }
 
-    /// <summary>How many frames from the load stay played: the latest ones go, until they make up the seconds.</summary>
+    /// <summary>
+    /// How many frames from the load stay played. The frame that asked goes, and with it the frames without any
+    /// input just before it, which do not count (a player who stops to think and then rewinds means what they did
+    /// before that); then more, until they make up the seconds.
+    /// </summary>
     private int FramesToKeep(float seconds)
     {
-        double back = 0;
-        int keep = frames.Count;
+        int keep = frames.Count - 1;
+        double back = frames[keep].FrameTime;
+        while (keep > 0 && frames[keep - 1].IsIdle) keep--;
         while (keep > 0 && back < seconds - 1e-6) back += frames[--keep].FrameTime;
         return keep;
     }
@@ -174,7 +180,10 @@ public sealed class SceneRewind
     }
 
     private readonly record struct FrameInput(float FrameTime, float Horizontal, float Vertical, KeySet Held, KeySet Pressed,
-        int FirstAction, int ActionCount);
+        int FirstAction, int ActionCount)
+    {
+        public bool IsIdle => Horizontal == 0 && Vertical == 0 && Held == default && Pressed == default && ActionCount == 0;
+    }
 
     private readonly record struct ControlRecord(int Object, ControlActionKind Kind, float Value);
 }

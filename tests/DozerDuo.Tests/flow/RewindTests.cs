@@ -53,6 +53,7 @@ public class RewindTests
         var ads = new NotedAds();
         var game = new TestGame(ads: ads);
         var links = (NoLinks)game.Runtime.Services.Links;
+        game.Input.AddSource(InputScript.Parse("0 axis Horizontal 1"));
         game.Load("Chatter", s => s.CreateObject("Chatterbox").AddComponent<Chatterbox>());
         game.Frames(200);
         var before = (game.Log.Lines.Count, game.Runtime.Services.Sounds.Played.Count, links.Opened.Count, ads.Loads, ads.Shows,
@@ -69,15 +70,20 @@ public class RewindTests
         Assert.Equal(before.Item1 + 1, game.Log.Lines.Count);
     }
 
+    // A script that holds the stick from its first frame, then lets go at a frame, if any, and waits.
     [Theory]
-    [InlineData(1f, 150, 91)]
-    [InlineData(1f, 59, 0)]
-    [InlineData(1f, 30, 0)]
-    [InlineData(2.5f, 300, 151)]
-    [InlineData(0.01f, 100, 100)]
-    public void A_rewind_goes_back_at_least_its_seconds_and_never_past_the_load(float seconds, int played, int left)
+    [InlineData(1f, 150, null, 91)]
+    [InlineData(1f, 59, null, 0)]
+    [InlineData(1f, 30, null, 0)]
+    [InlineData(2.5f, 300, null, 151)]
+    [InlineData(0.01f, 100, null, 100)]
+    [InlineData(1f, 300, 100, 41)]
+    [InlineData(1f, 300, 0, 0)]
+    public void A_rewind_goes_back_at_least_its_seconds_of_play_not_counting_a_wait_and_never_past_the_load(float seconds,
+        int played, int? letGoAt, int left)
     {
         var game = new TestGame();
+        game.Input.AddSource(InputScript.Parse("0 axis Horizontal 1\n" + (letGoAt is { } frame ? $"{frame} axis Horizontal 0\n" : "")));
         game.Load("Empty", _ => { });
         game.Frames(played);
 
@@ -114,10 +120,13 @@ public class RewindTests
         public Play(string level, string keys = "")
         {
             Session = Session.Open(new Options { Scene = level, DataDir = dataDir, Headless = true }, quietLog: true);
-            string solution = Path.Combine(Session.DefaultContentRoot, "scenes", level + LevelVerifier.SolutionExtension);
-            Session.Input.AddSource(InputScript.Parse(File.ReadAllText(solution) + "\n" + keys));
+            Session.Input.AddSource(Solution(level));
+            Session.Input.AddSource(InputScript.Parse(keys));
             Assert.True(Session.Start());
         }
+
+        public static InputScript Solution(string level) => InputScript.Parse(File.ReadAllText(
+            Path.Combine(Session.DefaultContentRoot, "scenes", level + LevelVerifier.SolutionExtension)));
 
         public Session Session { get; }
         public Runtime Runtime => Session.Runtime;
@@ -166,32 +175,36 @@ public class RewindTests
         return dump.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
     }
 
-    public static TheoryData<string, int> Moments() => new()
+    // Moments in a level's solution, as a part of the way to its last line: the boxes pushed, the beam bent, the
+    // runner in the air.
+    public static TheoryData<string, float> Moments() => new()
     {
-        { "Level01", 300 },
-        { "Level03", 500 },
-        { "Level03", 950 },
-        { "Level05", 900 },
-        { "Level08", 420 },
-        { "Level09", 1700 },
-        { "Level10", 1500 },
+        { "Level01", 0.45f },
+        { "Level03", 0.3f },
+        { "Level03", 0.8f },
+        { "Level05", 0.5f },
+        { "Level08", 0.7f },
+        { "Level09", 0.9f },
+        { "Level10", 0.6f },
     };
 
     [Theory(Skip = "a reload drifts from a first load until a scene load is a clean start for the physics")]
     [MemberData(nameof(Moments))]
-    public void A_rewind_lands_exactly_where_play_stood_at_that_frame_and_the_clock_keeps_its_count(string level, int pressedAt)
+    public void A_rewind_lands_exactly_where_play_stood_at_that_frame_and_the_clock_keeps_its_count(string level, float partOfTheWay)
     {
+        int pressedAt = (int)(Play.Solution(level).LastFrame * partOfTheWay);
         using var rewound = new Play(level, $"{pressedAt} key Z down\n{pressedAt + 1} key Z up");
         rewound.Frames(pressedAt + 1);
-        Assert.Equal(pressedAt + 1 - SecondOfFrames, rewound.Runtime.Rewind.FramesPlayed);
+        int landedAt = rewound.Runtime.Rewind.FramesPlayed;
+        Assert.InRange(landedAt, 0, pressedAt + 1 - SecondOfFrames);
         var afterRewind = rewound.Dump();
 
         using var stopped = new Play(level);
-        stopped.Frames(pressedAt + 1 - SecondOfFrames);
-        Assert.Equal(World(stopped.Dump(), long.MaxValue), World(afterRewind, pressedAt + 1 - SecondOfFrames));
+        stopped.Frames(landedAt);
+        Assert.Equal(World(stopped.Dump(), long.MaxValue), World(afterRewind, landedAt));
 
         // The clock reads what it would have read had nobody rewound.
-        stopped.Frames(SecondOfFrames);
+        stopped.Frames(pressedAt + 1 - landedAt);
         Assert.Equal((stopped.Clock.secondsCount, stopped.Clock.minuteCount, stopped.Clock.moneyCountDown),
             (rewound.Clock.secondsCount, rewound.Clock.minuteCount, rewound.Clock.moneyCountDown));
     }
@@ -209,7 +222,7 @@ public class RewindTests
         }
 
         // A press goes back a second at once; held, another second every quarter of a second after the first half.
-        Assert.Equal(401 - SecondOfFrames, played[0]);
+        Assert.InRange(played[0], 0, 401 - SecondOfFrames);
         Assert.Equal(played[0] + 29, played[29]);
         Assert.Equal(played[29] + 1 - SecondOfFrames, played[30]);
         // Held on at the start, it stays there: each further press lands on the load again.
@@ -225,7 +238,8 @@ public class RewindTests
     {
         using var play = new Play("Level03", before.Replace("0 ", "200 ") + "\n300 key Z down\n301 key Z up");
         play.Frames(302);
-        Assert.Equal(paused ? 302 : 302 - SecondOfFrames, play.Runtime.Rewind.FramesPlayed);
+        if (paused) Assert.Equal(302, play.Runtime.Rewind.FramesPlayed);
+        else Assert.InRange(play.Runtime.Rewind.FramesPlayed, 0, 302 - SecondOfFrames);
     }
 
     [Fact]
