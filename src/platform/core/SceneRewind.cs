@@ -32,6 +32,9 @@ public sealed class SceneRewind
     /// <summary>True while a rewind plays the scene again: nothing of it may reach the world outside.</summary>
     public bool IsReplaying { get; private set; }
 
+    /// <summary>Rewinds carried out so far in the run.</summary>
+    public long Count { get; private set; }
+
     /// <summary>Frames played since the scene loaded (as far as a rewind has left them).</summary>
     public int FramesPlayed => frames.Count;
 
@@ -107,6 +110,7 @@ public sealed class SceneRewind
             live.Input.Held = heldNow;
             Forget(replayed);
         }
+        Count++;
         landed?.Invoke();
     }
 

@@ -17,6 +17,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>How long a new scene takes to come up out of the dark veil.</summary>
     public const float SceneFadeSeconds = 0.35f;
 
+    /// <summary>How long the cool flash of a rewind takes to clear.</summary>
+    public const float RewindFlashSeconds = 0.3f;
+
+    private static readonly Color RewindTint = Color.Hex(0xB8A4FF);
+
     private readonly ILog log;
     private readonly TextureShelf shelf;
     private readonly SceneDrawer world;
@@ -27,8 +32,8 @@ public sealed class DesktopHost : IDisposable
     private readonly Brush brush = new();
     private Runtime? attachedTo;
     private bool closed;
-    private long drawnLoads = -1;
-    private float veil;
+    private Veil sceneFade = new(-1);
+    private Veil rewindFlash = new(0);
 
     private DesktopHost(ILog log, GameMedia media, bool capFrameRate)
     {
@@ -162,7 +167,10 @@ public sealed class DesktopHost : IDisposable
         world.Draw(runtime.Scene);
         interfaceDrawer.Draw(ui, seconds);
         if (runtime.ContentError is { } error) DrawContentError(error);
-        DrawSceneFade(runtime.SceneLoads, seconds);
+        // A scene just loaded comes up out of the dark; a rewind (which reloads its scene too) lands with a cool
+        // flash, so the player sees that the world went back. Drawn only: the scene plays from its first frame.
+        sceneFade.Draw(brush, runtime.SceneLoads, seconds, SceneFadeSeconds, InterfaceColors.Ink);
+        rewindFlash.Draw(brush, runtime.Rewind.Count, seconds, RewindFlashSeconds, RewindTint with { A = 0.35f });
         adCard.Draw(Ads);
         EndCanvas();
         bool saved = screenshot is null || SaveScreenshot(screenshot);
@@ -183,23 +191,6 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
-    }
-
-    /// <summary>
-    /// A scene just loaded comes up out of a dark veil: drawn only, the scene plays from its first frame. A rewind
-    /// reloads its scene too, but the player goes on in the same scene and sees no veil.
-    /// </summary>
-    private void DrawSceneFade(long sceneLoads, float seconds)
-    {
-        if (sceneLoads != drawnLoads)
-        {
-            drawnLoads = sceneLoads;
-            veil = 1f;
-        }
-        if (veil <= 0) return;
-        var canvas = new Rectangle(0, 0, UiLayout.CanvasWidth, UiLayout.CanvasHeight);
-        brush.Rectangle(canvas, InterfaceColors.Ink.ToRaylib(veil * veil));
-        veil -= seconds / SceneFadeSeconds;
     }
 
     private void DrawContentError(string error)
@@ -232,6 +223,24 @@ public sealed class DesktopHost : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+}
+
+/// <summary>A tint over the whole canvas that comes on whole when a count moves on, then clears over a time.</summary>
+internal struct Veil(long seen)
+{
+    private float left;
+
+    public void Draw(Brush brush, long count, float seconds, float clearsIn, Color color)
+    {
+        if (count != seen)
+        {
+            seen = count;
+            left = 1f;
+        }
+        if (left <= 0) return;
+        brush.Rectangle(new Rectangle(0, 0, UiLayout.CanvasWidth, UiLayout.CanvasHeight), color.ToRaylib(left * left));
+        left -= seconds / clearsIn;
     }
 }
 
