@@ -139,8 +139,10 @@ internal sealed class ScenePlanner
     private void PlanInstance(string file, string name, string? parent, string prefabName, JsonElement? instance, Vector3? position)
     {
         string where = parent is null ? name : parent + "/" + name;
-        if (prefabChain.Count >= DeepestPrefab || prefabChain.Contains(prefabName))
+        if (prefabChain.Contains(prefabName))
             throw Error(file, where, "prefab", $"prefab \"{prefabName}\" uses itself");
+        if (prefabChain.Count >= DeepestPrefab)
+            throw Error(file, where, "prefab", $"prefab \"{prefabName}\" would nest prefabs more than {DeepestPrefab} deep, the depth limit");
         var (prefabFile, prefab) = content.ReadPrefab(prefabName, file, where);
         ExpectOnly(prefabFile, "", prefab, "objects", "bindings");
         if (!prefab.TryGetProperty("objects", out var prefabObjects) || prefabObjects.ValueKind != JsonValueKind.Array ||

@@ -199,6 +199,24 @@ public class SceneFileTests
         Assert.Contains("prefab \"Loop\" uses itself", game.Runtime.ContentError);
     }
 
+    /// <summary>A chain of prefabs, each holding the next: P1 holds P2, ..., and the last holds nothing.</summary>
+    private static (string Name, string Json)[] PrefabChain(int length) =>
+        Enumerable.Range(1, length).Select(i => ($"P{i}", i < length
+            ? $$"""{ "objects": [ { "name": "P{{i}}" }, { "name": "Inner", "parent": "P{{i}}", "prefab": "P{{i + 1}}" } ] }"""
+            : $$"""{ "objects": [ { "name": "P{{i}}" } ] }""")).ToArray();
+
+    [Theory]
+    [InlineData(16, null)]
+    [InlineData(17, "prefab \"P17\" would nest prefabs more than 16 deep, the depth limit")]
+    public void Prefabs_nest_up_to_the_depth_limit_and_a_deeper_chain_is_refused_as_too_deep(int length, string? expected)
+    {
+        var game = GameWith("""{ "objects": [ { "name": "A", "prefab": "P1" } ] }""", PrefabChain(length));
+
+        Assert.Equal(expected is null, game.Runtime.LoadSceneNow("Test"));
+        if (expected is not null) Assert.Contains(expected, game.Runtime.ContentError);
+        else Assert.NotNull(game.Scene.FindPath("A" + string.Concat(Enumerable.Repeat("/Inner", length - 1))));
+    }
+
     [Fact]
     public void A_bad_scene_leaves_the_current_scene_running_untouched()
     {
