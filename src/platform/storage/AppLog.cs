@@ -3,10 +3,10 @@ using System.Text;
 namespace DozerDuo.Platform;
 
 /// <summary>
-/// The application log: each line goes to stderr, to the log file in the data folder and to memory, where the
-/// runner can dump the run's lines. The file is opened on the first line, never through a link; if that fails the
-/// log carries on without it after one note on stderr. A line the file does not take (a full disk) is dropped and
-/// counted, with one note on stderr, and the next line tries again: the log never stops the game.
+/// The application log: each line goes to stderr, to the log file in the data folder and to memory, where a
+/// headless run can dump the run's lines. The file is opened on the first line, never through a link; if that fails
+/// the log carries on without it after one note on stderr. A line the file does not take (a full disk) is dropped
+/// and counted, with one note on stderr, and the next line tries again: the log never stops the game.
 /// </summary>
 public sealed class AppLog : ILog, IDisposable
 {

@@ -20,12 +20,6 @@ internal static class TextFile
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    // Per thread, like the allocation counts the bench reads beside it: tests running side by side write files too.
-    [ThreadStatic] private static long replacements;
-
-    /// <summary>How many replacements this thread has tried.</summary>
-    public static long Replacements => replacements;
-
     /// <summary>
     /// The file's text, or false when it is missing, unreadable, not a regular file or larger than
     /// <see cref="MaxBytes"/>; the log, when given, hears of each of these but a missing file. UTF-8, and UTF-8 and
@@ -47,7 +41,7 @@ internal static class TextFile
     /// </summary>
     public static bool TryReplace(string path, string text, ILog log, Func<string, bool> holdsData)
     {
-        replacements++;
+        EngineCounters.CountFileWrite();
         string? temp = null;
         try
         {
