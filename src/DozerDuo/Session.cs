@@ -24,7 +24,7 @@ public sealed class Session : IDisposable
         if (dataLock.Problem is { } unlocked) log.Write(unlocked);
         Project = ContentFolder.LoadProject(contentRoot);
         Registry = new ComponentRegistry(typeof(World.Tags).Assembly);
-        Content = new ContentFolder(contentRoot, Registry, Project);
+        Content = new ContentFolder(contentRoot, Registry, Project, SpriteCatalog.NamesFor(Media.Art));
         Input = new InputState();
         if (!options.Headless) window = DesktopHost.Open(log, Media, capFrameRate: !options.UncappedWindow);
 

@@ -19,16 +19,21 @@ public sealed partial class ContentFolder : ISceneSource
 
     private readonly Dictionary<string, JsonDocument> prefabs = new(StringComparer.Ordinal);
 
-    public ContentFolder(string root, ComponentRegistry registry, ProjectSettings project)
+    /// <param name="spriteNames">The sprites the game has; without them, content may name any.</param>
+    public ContentFolder(string root, ComponentRegistry registry, ProjectSettings project, IReadOnlySet<string>? spriteNames = null)
     {
         Root = root;
         Registry = registry;
         Project = project;
+        SpriteNames = spriteNames;
     }
 
     public string Root { get; }
     public ComponentRegistry Registry { get; }
     public ProjectSettings Project { get; }
+
+    /// <summary>The sprites content may name, or null when any name goes.</summary>
+    public IReadOnlySet<string>? SpriteNames { get; }
 
     /// <summary>Content names are plain words, so a name from outside can never reach another folder.</summary>
     public static bool IsValidName(string name) => ValidName().IsMatch(name);

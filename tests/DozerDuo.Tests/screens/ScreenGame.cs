@@ -34,7 +34,8 @@ public sealed class ScreenGame : IInputSource
 
         var project = ContentFolder.LoadProject(root);
         var registry = new ComponentRegistry(typeof(World.Tags).Assembly);
-        Game = new TestGame(project, new ContentFolder(root, registry, project));
+        // The game's own sprite names, so a screen that names a sprite the game lacks fails here.
+        Game = new TestGame(project, new ContentFolder(root, registry, project, SpriteCatalog.NamesFor(new Art.GameArt())));
         Ui = new UiSystem(Game.Runtime);
         Game.Input.AddSource(this);
     }
