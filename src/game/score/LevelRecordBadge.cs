@@ -20,7 +20,7 @@ public sealed class LevelRecordBadge : Component
     protected override void OnStart()
     {
         string? level = GameObject.GetComponent<MainMenu>()?.levelToLoad;
-        if (level is null || !LevelRecords.Read(Game.Services.Data).TryGetValue(level, out var best)) return;
+        if (level is null || !LevelRecords.Read(Game.Services.Data, Game.Services.Log).TryGetValue(level, out var best)) return;
         record?.SetActive(true);
         if (number is not null) number.FontSize = numberSizeWithRecord;
         star1?.SetActive(best.Stars >= 1);

@@ -16,10 +16,10 @@ public static class LevelRecords
     private const string TimeKey = "time";
     private const string ResultKey = "result";
 
-    public static Dictionary<string, LevelRecord> Read(DataFolder data)
+    public static Dictionary<string, LevelRecord> Read(DataFolder data, ILog log)
     {
         var records = new Dictionary<string, LevelRecord>(StringComparer.Ordinal);
-        if (!DataFile.TryRead(PathIn(data), out var text)) return records;
+        if (!DataFile.TryRead(PathIn(data), log, out var text)) return records;
         try
         {
             using var document = JsonDocument.Parse(text);
@@ -37,7 +37,7 @@ public static class LevelRecords
     /// <summary>Merges a finished play into the level's record and replaces the file; false when it could not be written.</summary>
     public static bool Keep(DataFolder data, string level, LevelRecord play, ILog log)
     {
-        var records = Read(data);
+        var records = Read(data, log);
         records[level] = records.TryGetValue(level, out var best) ? best.BestWith(play) : play;
         return DataFile.TryReplace(PathIn(data), Format(records), log);
     }

@@ -13,7 +13,7 @@ public sealed class StarTotal : Component
         var label = GameObject.GetComponent<TextLabel>();
         if (label is null) return;
         int won = 0;
-        foreach (var (level, best) in LevelRecords.Read(Game.Services.Data))
+        foreach (var (level, best) in LevelRecords.Read(Game.Services.Data, Game.Services.Log))
             if (Array.IndexOf(SceneNames.Levels, level) >= 1) won += best.Stars;
         label.Text = $"{won}/{SceneNames.LevelCount * StarsPerLevel}";
     }

@@ -63,17 +63,13 @@ public sealed class BulldozerPlayerController : Component
     /// <summary>Shows the first tool and hides the second.</summary>
     public void Tool1()
     {
-        if (tool1 is { ActiveSelf: false }) PlaySound(EffectNames.Blade);
-        tool1?.SetActive(true);
-        tool2?.SetActive(false);
+        if (ToolPair.Choose(tool1, tool2, first: true)) PlaySound(EffectNames.Blade);
     }
 
     /// <summary>Shows the second tool and hides the first.</summary>
     public void Tool2()
     {
-        if (tool2 is { ActiveSelf: false }) PlaySound(EffectNames.Drill);
-        tool1?.SetActive(false);
-        tool2?.SetActive(true);
+        if (ToolPair.Choose(tool1, tool2, first: false)) PlaySound(EffectNames.Drill);
     }
 
     private void Travel(Transform target)

@@ -37,7 +37,7 @@ public class LevelRecordTests
         var data = FreshData();
         WriteRecords(data, text);
 
-        Assert.False(LevelRecords.Read(data).ContainsKey(SceneNames.Level01));
+        Assert.False(LevelRecords.Read(data, new MemoryLog()).ContainsKey(SceneNames.Level01));
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class LevelRecordTests
         var data = FreshData();
         WriteRecords(data, "{\"Level01\":{\"stars\":3},\"Level02\":{\"stars\":2,\"time\":40.5,\"result\":31}}");
 
-        var records = LevelRecords.Read(data);
+        var records = LevelRecords.Read(data, new MemoryLog());
 
         Assert.Equal(new[] { "Level02" }, records.Keys);
         Assert.Equal(new LevelRecord(2, 40.5f, 31), records["Level02"]);
@@ -65,7 +65,7 @@ public class LevelRecordTests
         Assert.True(LevelRecords.Keep(data, "Level04", new LevelRecord(stars, seconds, result), log));
         Assert.True(LevelRecords.Keep(data, "Level04", new LevelRecord(playStars, playSeconds, playResult), log));
 
-        Assert.Equal(new LevelRecord(bestStars, bestSeconds, bestResult), LevelRecords.Read(data)["Level04"]);
+        Assert.Equal(new LevelRecord(bestStars, bestSeconds, bestResult), LevelRecords.Read(data, new MemoryLog())["Level04"]);
         Assert.Empty(log.Lines);
     }
 
@@ -79,6 +79,7 @@ public class LevelRecordTests
 
         Assert.Equal("{\"Level02\":{\"stars\":1,\"time\":55.25,\"result\":21}}",
             File.ReadAllText(data.PathOf(StoredNames.RecordsFile)));
+        Assert.Equal("{\"Level01\":{\"stars\":3,\"ti", File.ReadAllText(data.PathOf(StoredNames.RecordsFile) + ".unreadable"));
     }
 
     [Fact]
@@ -93,12 +94,12 @@ public class LevelRecordTests
             l.PanelObject.AddComponent<LevelRecordKeeper>();
         }));
         game.Frames(140, 0.25f);
-        Assert.Empty(LevelRecords.Read(game.Runtime.Services.Data));
+        Assert.Empty(LevelRecords.Read(game.Runtime.Services.Data, game.Log));
 
         level.OpenPanel();
         game.Frames(20, 0.25f);
 
-        Assert.Equal(new LevelRecord(2, 35f, 65f), LevelRecords.Read(game.Runtime.Services.Data)["Level03"]);
+        Assert.Equal(new LevelRecord(2, 35f, 65f), LevelRecords.Read(game.Runtime.Services.Data, game.Log)["Level03"]);
     }
 
     /// <summary>Level 1's solution played from an empty data folder, then the menus a player goes back to.</summary>
@@ -139,7 +140,7 @@ public class LevelRecordTests
         {
             using var session = SolvedLevelOne();
             var panelTime = session.Runtime.Scene.FindPath("Canvas/SCORE Panel/Card/Time/Value")!.GetComponent<TextLabel>()!.Text;
-            var record = LevelRecords.Read(session.Data)[SceneNames.Level01];
+            var record = LevelRecords.Read(session.Data, new MemoryLog())[SceneNames.Level01];
             Assert.Equal(3, record.Stars);
 
             var levels = Dump(session, SceneNames.LevelsMenu);
