@@ -35,6 +35,9 @@ public sealed class SceneRewind
     /// <summary>Rewinds carried out so far in the run.</summary>
     public long Count { get; private set; }
 
+    /// <summary>True once the scene is on its way out (<see cref="Forbid"/>) until the next scene loads.</summary>
+    public bool IsForbidden { get; private set; }
+
     /// <summary>Frames played since the scene loaded (as far as a rewind has left them).</summary>
     public int FramesPlayed => frames.Count;
 
@@ -45,14 +48,21 @@ public sealed class SceneRewind
     /// </summary>
     public void Request(float seconds, Action? landed = null)
     {
-        if (IsReplaying) return;
+        if (IsReplaying || IsForbidden) return;
         pendingSeconds = Math.Max(seconds, pendingSeconds ?? 0);
         pendingLanded = landed ?? pendingLanded;
+    }
+
+    /// <summary>No rewind in this scene from now on: it is on its way out (a death, a restart), which a rewind must not undo.</summary>
+    public void Forbid()
+    {
+        if (!IsReplaying) IsForbidden = true;
     }
 
     internal void SceneStarted()
     {
         if (IsReplaying) return;
+        IsForbidden = false;
         frames.Clear();
         actions.Clear();
         pendingSeconds = null;

@@ -31,11 +31,18 @@ public sealed class Button : Component
 
     /// <summary>
     /// Above 0, the button acts the moment it is pressed (by the pointer or its key) instead of on release, and
-    /// again every so many seconds while it is held, after a first wait of twice that.
+    /// again every so many seconds while it is held, after a first wait of twice that. Content sets it as
+    /// "repeatEvery"; it is no public value, so the buttons that do not repeat read as before.
     /// </summary>
-    public float RepeatEvery { get; set; }
+    [SceneField] private float repeatEvery;
 
-    internal bool Repeats => RepeatEvery > 0;
+    internal float RepeatEvery
+    {
+        get => repeatEvery;
+        set => repeatEvery = value;
+    }
+
+    internal bool Repeats => repeatEvery > 0;
 
     public bool CanBeClicked => GameObject.ActiveInHierarchy && Enabled && Interactable;
 

@@ -242,6 +242,27 @@ public class RewindTests
         else Assert.InRange(play.Runtime.Rewind.FramesPlayed, 0, 302 - SecondOfFrames);
     }
 
+    [Theory]
+    [InlineData("0 axis Horizontal 1")]
+    [InlineData("200 click Canvas/Reload")]
+    public void A_death_or_a_restart_cannot_be_rewound_the_level_reloads_as_it_would(string cause)
+    {
+        // Level 8's runner walks right into the beam; or the reload button is pressed.
+        using var play = new Play("Level08");
+        play.Session.Input.AddSource(InputScript.Parse(cause));
+        var scene = play.Runtime.Scene;
+        for (int i = 0; i < 600 && !play.Runtime.Rewind.IsForbidden; i++) play.Frames(1);
+        int played = play.Runtime.Rewind.FramesPlayed;
+
+        play.Session.Input.AddSource(InputScript.Parse($"{play.Runtime.Time.FrameCount} key Z down"));
+        play.Frames(1);
+        Assert.Equal(played + 1, play.Runtime.Rewind.FramesPlayed);
+        for (int i = 0; i < 300 && play.Runtime.Scene == scene; i++) play.Frames(1);
+
+        Assert.NotSame(scene, play.Runtime.Scene);
+        Assert.False(play.Runtime.Rewind.IsForbidden);
+    }
+
     [Fact]
     public void The_result_panel_cannot_be_rewound()
     {
