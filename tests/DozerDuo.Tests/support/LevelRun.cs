@@ -27,6 +27,8 @@ public sealed class LevelRun : IDisposable
 
     public Runtime Runtime => session.Runtime;
 
+    public UiSystem Ui => session.Ui;
+
     public static InputScript Solution(string level) =>
         InputScript.Parse(File.ReadAllText(Path.Combine(Root, "scenes", level + LevelVerifier.SolutionExtension)), level);
 
