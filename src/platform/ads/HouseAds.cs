@@ -3,8 +3,8 @@ namespace DozerDuo.Platform;
 /// <summary>
 /// Interstitial adverts for the game itself, behind the same four operations a network service has. A load
 /// finishes a moment later; showing puts a full-screen card over the game, which goes on behind it (the scene may
-/// reload) until a click or a key closes it, or a few seconds pass. Time is the game's frame time, so a headless
-/// run gives the same result every time.
+/// reload) until a click or a key closes it, or a few seconds pass. The game's own cards show in turn. Time is the
+/// game's frame time, so a headless run gives the same result every time.
 /// </summary>
 public sealed class HouseAds : IAdService
 {
@@ -16,10 +16,17 @@ public sealed class HouseAds : IAdService
 
     private readonly List<Interstitial> loading = new();
     private readonly ILog log;
+    private readonly IReadOnlyList<HouseAdCard> cards;
     private int shownCount;
     private float shownFor;
 
-    public HouseAds(ILog log) => this.log = log;
+    /// <param name="cards">What the game says about itself, one card an advert in turn; at least one.</param>
+    public HouseAds(ILog log, IReadOnlyList<HouseAdCard> cards)
+    {
+        if (cards.Count == 0) throw new ArgumentException("house adverts need a card to show", nameof(cards));
+        this.log = log;
+        this.cards = cards;
+    }
 
     /// <summary>The card on screen, or none.</summary>
     public HouseAdCard? Showing { get; private set; }
@@ -70,7 +77,7 @@ public sealed class HouseAds : IAdService
     {
         if (!ad.IsLoaded || Showing is not null) return;
         ad.IsLoaded = false;
-        Showing = HouseAdCard.All[shownCount++ % HouseAdCard.All.Count];
+        Showing = cards[shownCount++ % cards.Count];
         shownFor = 0;
         log.Write($"advert shown: {ad.AdUnitId}");
     }

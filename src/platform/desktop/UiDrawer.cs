@@ -96,13 +96,13 @@ internal sealed class UiDrawer
         {
             float sink = MathF.Max(2, rect.Height * 0.05f);
             var pressed = new CanvasRect(rect.X + rect.Width * 0.02f, rect.Y + sink, rect.Width * 0.96f, rect.Height * 0.96f);
-            return (Palette.Mix(color, Palette.Ink with { A = color.A }, 0.22f), pressed);
+            return (Color.Mix(color, InterfaceColors.Ink with { A = color.A }, 0.22f), pressed);
         }
         if (ui.Hovered == button)
         {
             float grow = MathF.Max(2, rect.Height * 0.03f);
             var raised = new CanvasRect(rect.X - grow, rect.Y - grow * 1.5f, rect.Width + 2 * grow, rect.Height + 2 * grow);
-            return (Palette.Lighter(color, 0.25f), raised);
+            return (color.Lighter(0.25f), raised);
         }
         return (color, rect);
     }
@@ -113,8 +113,8 @@ internal sealed class UiDrawer
         const float size = 18f;
         float width = MathF.Max(size + 6, label.Length * size * 0.6f + 12);
         var badge = new CanvasRect(face.Right - width + 6, face.Y - 8, width, size + 8);
-        brush.RoundedRectangle(ArtDrawing.ToRectangle(badge), 0.5f, 8, Palette.Ink.ToRaylib(0.85f * alpha));
-        text.Draw(label, badge with { Y = badge.Y + 1 }, size, TextAlign.Center, Palette.Cream with { A = alpha });
+        brush.RoundedRectangle(ArtDrawing.ToRectangle(badge), 0.5f, 8, InterfaceColors.Ink.ToRaylib(0.85f * alpha));
+        text.Draw(label, badge with { Y = badge.Y + 1 }, size, TextAlign.Center, InterfaceColors.Cream with { A = alpha });
     }
 
     private void DrawSlider(Slider slider, CanvasRect rect)

@@ -4,7 +4,7 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// Keeps the Aether world of the scene that unloaded, emptied, for the next one: its contact pool and solver arrays
-/// have grown to the game's size, so a reloaded level steps without allocating. Its broad phase numbers each scene's
+/// have grown to the game's size, so a reloaded scene steps without allocating. Its broad phase numbers each scene's
 /// proxies afresh, so a kept world plays a scene as a new one would.
 /// </summary>
 internal sealed class AetherWorldShelf

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using DozerDuo.Flow;
 
 namespace DozerDuo.Tests;
 
@@ -62,7 +63,7 @@ public class LinksAndAdsTests
     [Fact]
     public void A_house_advert_loads_a_moment_later_and_shows_once()
     {
-        var ads = new HouseAds(new MemoryLog());
+        var ads = new HouseAds(new MemoryLog(), HouseAdCards.All);
         var advert = ads.CreateInterstitial(AdSettings.DefaultAdUnitId);
 
         advert.Show();
@@ -90,7 +91,7 @@ public class LinksAndAdsTests
     [Fact]
     public void A_click_or_key_closes_the_card_but_not_in_its_first_moment()
     {
-        var ads = new HouseAds(new MemoryLog());
+        var ads = new HouseAds(new MemoryLog(), HouseAdCards.All);
         var advert = ads.CreateInterstitial("unit");
         advert.Load();
         ads.Advance(HouseAds.LoadSeconds);
@@ -107,7 +108,7 @@ public class LinksAndAdsTests
     public void The_card_stays_over_the_game_while_the_scene_reloads_behind_it()
     {
         var game = new TestGame();
-        var ads = new HouseAds(game.Log);
+        var ads = new HouseAds(game.Log, HouseAdCards.All);
         ads.Attach(game.Runtime);
         game.Define("Level01", scene => scene.CreateObject("Ads"));
         game.Load("Level01");
