@@ -3,8 +3,8 @@ namespace DozerDuo.Platform;
 /// <summary>
 /// An on-screen button. A click calls its bound operations, but only while the button's object is active, the
 /// component enabled and the button interactable, and never an operation whose component has been removed. A click
-/// comes from the pointer (press and release on it), from its keyboard shortcut (gamepad buttons map to keys) or
-/// from a script.
+/// comes from the pointer (press and release on it), from its keyboard shortcut (gamepad buttons map to keys), from
+/// the back key when it is a back button, or from a script.
 /// </summary>
 public sealed class Button : Component
 {
@@ -27,6 +27,10 @@ public sealed class Button : Component
 
     /// <summary>The key that clicks the button, or none.</summary>
     public Key? Shortcut { get; set; }
+
+    /// <summary>The back key (Escape, the gamepad's Back and B) clicks it too: the way one step back from where it
+    /// shows. Of the back buttons a player can reach, the topmost takes the key.</summary>
+    public bool Back { get; set; }
 
     public bool CanBeClicked => GameObject.ActiveInHierarchy && Enabled && Interactable;
 

@@ -2,9 +2,9 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// The user interface's input, run in the frame's input handling (between input and physics), with or without a
-/// window: scripted clicks and slider moves, keyboard shortcuts, and the pointer (a click is a press and a release
-/// on the same button; sliders drag; the on-screen stick feeds the axes). Keys only reach controls the pointer could
-/// reach, and the axes rest while a panel covers the stick. Elements are taken in draw order (the
+/// window: scripted clicks and slider moves, keyboard shortcuts, the back key, and the pointer (a click is a press
+/// and a release on the same button; sliders drag; the on-screen stick feeds the axes). Keys only reach controls
+/// the pointer could reach, and the axes rest while a panel covers the stick. Elements are taken in draw order (the
 /// hierarchy, depth first, in scene order); the pointer goes to the topmost element under it, and from there to
 /// the nearest control among it and its parents. Panels catch clicks; labels let them through.
 /// </summary>
@@ -109,20 +109,26 @@ public sealed class UiSystem
         return runtime.Scene.FindPath(name) is { ActiveInHierarchy: true } found ? found : null;
     }
 
-    /// <summary>A key clicks at most one button a frame: the topmost clickable one that has it.</summary>
+    /// <summary>A key clicks at most one button a frame: the topmost clickable one within reach that has it. The back
+    /// key goes to the topmost back button.</summary>
     private void RunShortcuts()
     {
-        var input = runtime.Services.Input;
         Array.Clear(keyUsed);
         for (int i = elements.Count - 1; i >= 0; i--)
         {
-            if (elements[i].GetComponent<Button>() is not { Shortcut: { } key } button) continue;
-            if (keyUsed[(int)key] || !input.WentDown(key) || !button.CanBeClicked || !CanBeReached(button)) continue;
-            keyUsed[(int)key] = true;
-            if (!button.Click()) continue;
-            Flashed = button;
-            flashFrames = ShortcutFlashFrames;
+            if (elements[i].GetComponent<Button>() is not { } button) continue;
+            if (button.Shortcut is { } key) ClickByKey(button, key);
+            if (button.Back) ClickByKey(button, Key.Escape);
         }
+    }
+
+    private void ClickByKey(Button button, Key key)
+    {
+        if (keyUsed[(int)key] || !runtime.Services.Input.WentDown(key) || !button.CanBeClicked || !CanBeReached(button)) return;
+        keyUsed[(int)key] = true;
+        if (!button.Click()) return;
+        Flashed = button;
+        flashFrames = ShortcutFlashFrames;
     }
 
     private void RunPointer()

@@ -120,21 +120,23 @@ public class LevelScreenTests
         Assert.Equal("00:05", play.Text("Canvas/TimerClock/Time"));
     }
 
-    public enum Moment { Playing, Paused, Finished }
-
-    [Theory]
-    [InlineData(Moment.Playing, false)]
-    [InlineData(Moment.Paused, true)]
-    [InlineData(Moment.Finished, true)]
-    public void The_back_key_quits_from_the_panels_and_never_in_the_middle_of_play(Moment moment, bool quits)
+    [Fact]
+    public void The_back_key_pauses_play_and_resumes_it_from_the_pause_panel()
     {
         var play = Level01();
-        if (moment == Moment.Paused) play.Press(Key.P);
-        if (moment == Moment.Finished) WalkIntoTheGate(play);
+        play.Seconds(1.5f);
 
         play.Press(Key.Escape);
+        Assert.True(play.Shown(Pause));
+        string time = play.Text("Canvas/TimerClock/Time");
+        play.Seconds(2);
+        Assert.Equal(time, play.Text("Canvas/TimerClock/Time"));
 
-        Assert.Equal(quits, play.Quit);
+        play.Press(Key.Escape);
+        Assert.False(play.Shown(Pause));
+        play.Seconds(2);
+        Assert.NotEqual(time, play.Text("Canvas/TimerClock/Time"));
+        Assert.Equal(("Level01", false), (play.Scene.Name, play.Quit));
     }
 
     [Fact]
@@ -183,6 +185,7 @@ public class LevelScreenTests
     [InlineData("key", "Enter", "Level02")]
     [InlineData("click", "Next", "Level02")]
     [InlineData("key", "M", "MainMenu")]
+    [InlineData("key", "Escape", "MainMenu")]
     [InlineData("click", "ResultMenu", "MainMenu")]
     public void Every_way_out_of_the_result_panel_saves_the_budget_and_the_raised_progress(string how, string control, string scene)
     {

@@ -51,16 +51,23 @@ public class MenuTests
         Assert.Equal("Quit", play.Game.Log.Lines[^1]);
     }
 
-    [Theory]
-    [InlineData("MainMenu")]
-    [InlineData("LevelsMenu")]
-    public void The_back_key_quits_the_menus(string scene)
+    [Fact]
+    public void The_back_key_closes_the_options_leaves_the_level_select_and_quits_only_from_the_main_menu()
     {
-        var play = Open(scene);
+        var play = Open("MainMenu");
+        play.Press(Key.O);
 
         play.Press(Key.Escape);
+        Assert.False(play.Shown(Options));
+        play.Press(Key.Enter);
+        Assert.Equal("LevelsMenu", play.Scene.Name);
+        play.Press(Key.Escape);
+        Assert.Equal("MainMenu", play.Scene.Name);
+        Assert.False(play.Quit);
 
+        play.Press(Key.Escape);
         Assert.True(play.Quit);
+        Assert.Equal(new[] { "Quit" }, play.Game.Log.Lines);
     }
 
     [Fact]
