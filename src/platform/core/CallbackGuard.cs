@@ -2,7 +2,7 @@ namespace DozerDuo.Platform;
 
 public enum CallbackKind
 {
-    Wake, Enable, Disable, Start, PhysicsStep, Frame, ContactEnter, ContactExit, OverlapEnter, OverlapExit, Routine, Operation,
+    Wake, Enable, Disable, Start, PhysicsStep, Frame, ContactEnter, ContactExit, OverlapEnter, OverlapExit, Routine, Operation, RunEnd,
 }
 
 /// <summary>
@@ -28,6 +28,7 @@ public sealed class CallbackGuard
                 case CallbackKind.Start: component.OnStart(); break;
                 case CallbackKind.PhysicsStep: component.OnPhysicsStep(); break;
                 case CallbackKind.Frame: component.OnFrame(); break;
+                case CallbackKind.RunEnd: component.OnRunEnd(); break;
                 default: throw new ArgumentOutOfRangeException(nameof(kind));
             }
         }

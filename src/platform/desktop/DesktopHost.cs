@@ -77,7 +77,12 @@ public sealed class DesktopHost : IDisposable
         }
         for (long frame = 0; run.Frames is null || frame < run.Frames; frame++)
         {
-            if (Raylib.WindowShouldClose() || runtime.QuitRequested) break;
+            if (runtime.QuitRequested) break;
+            if (Raylib.WindowShouldClose())
+            {
+                log.Write("window closed");
+                break;
+            }
             SwitchFullScreenWhenAsked();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FeedPointer(ui, box);
