@@ -2,9 +2,11 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// Interstitial adverts for the game itself, behind the same four operations a network service has. A load
-/// finishes a moment later; showing puts a full-screen card over the game, which goes on behind it (the scene may
-/// reload) until a click or a key closes it, or a few seconds pass. Time is the game's frame time, so a headless
-/// run gives the same result every time.
+/// finishes a moment later; showing puts a full-screen card over the game, whose time stands still under it, until
+/// a click or a key closes it, or a few seconds pass. Like a real service it caps how often: after one card, no
+/// advert reports loaded until <see cref="AdSettings.MinimumSecondsBetween"/> of play have passed, so the first
+/// death of a session offers one and most later ones none. Time is the frames' time, so a headless run gives the
+/// same result every time.
 /// </summary>
 public sealed class HouseAds : IAdService
 {
@@ -16,13 +18,24 @@ public sealed class HouseAds : IAdService
 
     private readonly List<Interstitial> loading = new();
     private readonly ILog log;
+    private readonly float secondsBetween;
     private int shownCount;
     private float shownFor;
+    private float playSinceShown = float.PositiveInfinity;
 
-    public HouseAds(ILog log) => this.log = log;
+    public HouseAds(ILog log, AdSettings? settings = null)
+    {
+        this.log = log;
+        secondsBetween = (settings ?? new AdSettings()).MinimumSecondsBetween;
+    }
 
     /// <summary>The card on screen, or none.</summary>
     public HouseAdCard? Showing { get; private set; }
+
+    public bool IsShowing => Showing is not null;
+
+    /// <summary>Whether enough play has passed since the last card for another.</summary>
+    private bool MayShowAgain => playSinceShown >= secondsBetween;
 
     /// <summary>Seconds until the card closes by itself.</summary>
     public float SecondsLeft => Showing is null ? 0f : MathF.Max(0f, ShowSeconds - shownFor);
@@ -39,10 +52,14 @@ public sealed class HouseAds : IAdService
             var ad = loading[i];
             ad.Waited += seconds;
             if (ad.Waited < LoadSeconds) continue;
-            ad.IsLoaded = true;
+            ad.Loaded = true;
             loading.RemoveAt(i);
         }
-        if (Showing is null) return;
+        if (Showing is null)
+        {
+            playSinceShown += seconds;
+            return;
+        }
         shownFor += seconds;
         if (shownFor >= ShowSeconds) Close();
     }
@@ -61,7 +78,7 @@ public sealed class HouseAds : IAdService
 
     private void Load(Interstitial ad)
     {
-        ad.IsLoaded = false;
+        ad.Loaded = false;
         ad.Waited = 0;
         if (!loading.Contains(ad)) loading.Add(ad);
     }
@@ -69,17 +86,21 @@ public sealed class HouseAds : IAdService
     private void Show(Interstitial ad)
     {
         if (!ad.IsLoaded || Showing is not null) return;
-        ad.IsLoaded = false;
+        ad.Loaded = false;
         Showing = HouseAdCard.All[shownCount++ % HouseAdCard.All.Count];
         shownFor = 0;
+        playSinceShown = 0;
         log.Write($"advert shown: {ad.AdUnitId}");
     }
 
     private sealed class Interstitial(HouseAds service, string adUnitId) : IInterstitial
     {
         public string AdUnitId { get; } = adUnitId;
-        public bool IsLoaded { get; set; }
+        public bool Loaded { get; set; }
         public float Waited { get; set; }
+
+        /// <summary>Loaded, and the service may show another card by now.</summary>
+        public bool IsLoaded => Loaded && service.MayShowAgain;
 
         public void Load() => service.Load(this);
         public void Show() => service.Show(this);

@@ -84,15 +84,23 @@ public sealed class Runtime
         return true;
     }
 
-    /// <summary>One frame of <paramref name="seconds"/> of real time (clamped to a third of a second).</summary>
+    /// <summary>
+    /// One frame of <paramref name="seconds"/> of real time (clamped to a third of a second). While an advert covers
+    /// the screen, game time stands still: the frame is counted and its input read (the advert takes it), but no
+    /// control, physics step, component frame or delayed routine runs and no scene changes.
+    /// </summary>
     public void RunFrame(float seconds)
     {
         float frameTime = Math.Clamp(seconds, 0f, FrameClock.LongestFrame);
         Time.FrameCount++;
-        Time.Now += frameTime;
         Time.FrameTime = frameTime;
-
         Services.Input.BeginFrame(Time.FrameCount - 1);
+        if (Services.Ads.IsShowing)
+        {
+            FrameEnded?.Invoke();
+            return;
+        }
+        Time.Now += frameTime;
         InputHandling?.Invoke();
 
         Time.Accumulated += frameTime;

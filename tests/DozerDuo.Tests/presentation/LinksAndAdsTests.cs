@@ -104,10 +104,11 @@ public class LinksAndAdsTests
     }
 
     [Fact]
-    public void The_card_stays_over_the_game_while_the_scene_reloads_behind_it()
+    public void Game_time_stands_still_under_the_card_and_a_reload_asked_for_waits_until_it_closes()
     {
-        var game = new TestGame();
-        var ads = new HouseAds(game.Log);
+        var log = new MemoryLog();
+        var ads = new HouseAds(log);
+        var game = new TestGame(ads: ads);
         ads.Attach(game.Runtime);
         game.Define("Level01", scene => scene.CreateObject("Ads"));
         game.Load("Level01");
@@ -115,13 +116,67 @@ public class LinksAndAdsTests
         advert.Load();
         game.Seconds(HouseAds.LoadSeconds + 0.1f);
         advert.Show();
+        var shownIn = game.Scene;
+        double now = game.Runtime.Time.Now;
 
         game.Runtime.LoadScene("Level01");
-        game.Frames(2);
+        game.Seconds(HouseAds.ShowSeconds - 0.1f);
         Assert.NotNull(ads.Showing);
+        Assert.Same(shownIn, game.Scene);
+        Assert.Equal(now, game.Runtime.Time.Now);
 
-        game.Seconds(HouseAds.ShowSeconds);
+        game.Seconds(0.2f);
         Assert.Null(ads.Showing);
-        Assert.Contains(game.Log.Lines, line => line == "advert shown: unit");
+        Assert.NotSame(shownIn, game.Scene);
+        Assert.Contains(log.Lines, line => line == "advert shown: unit");
+    }
+
+    [Fact]
+    public void After_a_card_no_advert_reports_loaded_until_the_minimum_play_between_two_has_passed()
+    {
+        var ads = new HouseAds(new MemoryLog(), new AdSettings { MinimumSecondsBetween = 60 });
+        var first = ads.CreateInterstitial("unit");
+        first.Load();
+        ads.Advance(HouseAds.LoadSeconds);
+
+        // The first of a session is offered as soon as it has loaded.
+        Assert.True(first.IsLoaded);
+        first.Show();
+        var second = ads.CreateInterstitial("unit");
+        second.Load();
+        // The card's own seconds are no play.
+        ads.Advance(HouseAds.ShowSeconds);
+        Assert.Null(ads.Showing);
+
+        var loadedAt = new List<bool>();
+        foreach (float seconds in new[] { 30f, 29f, 1f })
+        {
+            ads.Advance(seconds);
+            loadedAt.Add(second.IsLoaded);
+            second.Show();
+        }
+        Assert.Equal(new[] { false, false, true }, loadedAt);
+        Assert.NotNull(ads.Showing);
+    }
+
+    [Fact]
+    public void By_default_at_most_one_card_shows_in_three_minutes_of_play()
+    {
+        var ads = new HouseAds(new MemoryLog());
+        var shows = new List<int>();
+        // A death every 20 s, each on a level life that requested its own advert.
+        for (int death = 0; death < 30; death++)
+        {
+            var advert = ads.CreateInterstitial("unit");
+            advert.Load();
+            for (int frame = 0; frame < 20 * 60 && ads.Showing is null; frame++) ads.Advance(1f / 60f);
+            bool before = ads.Showing is not null;
+            advert.Show();
+            if (!before && ads.Showing is not null) shows.Add(death);
+            while (ads.Showing is not null) ads.Advance(1f / 60f);
+        }
+
+        Assert.Equal(AdSettings.DefaultSecondsBetween, 180f);
+        Assert.Equal(new[] { 0, 9, 18, 27 }, shows);
     }
 }

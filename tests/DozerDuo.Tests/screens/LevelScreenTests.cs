@@ -223,6 +223,34 @@ public class LevelScreenTests
         Assert.Null(SaveFiles.Read(play.Game, StoredNames.BudgetFile));
     }
 
+    [Fact]
+    public void A_reload_waits_behind_its_advert_and_the_level_costs_nothing_while_the_advert_shows()
+    {
+        var ads = new HouseAds(new MemoryLog());
+        var play = new ScreenGame(ads);
+        ads.Attach(play.Game.Runtime);
+        play.Load("Level01").Frames(1);
+        play.Seconds(2);
+        var runner = play.Object("Runner");
+
+        play.Press(Key.R);
+        for (int i = 0; i < 30 && ads.Showing is null; i++) play.Frames(1);
+        Assert.NotNull(ads.Showing);
+        var clock = (play.Text("Canvas/TimerClock/Time"), play.Text("Canvas/TimerClock/Money"));
+        int framesShown = 0;
+        for (; ads.Showing is not null && framesShown < 1000; framesShown++)
+        {
+            play.Frames(1);
+            Assert.Equal(clock, (play.Text("Canvas/TimerClock/Time"), play.Text("Canvas/TimerClock/Money")));
+            Assert.Same(runner, play.Object("Runner"));
+        }
+        Assert.Equal(HouseAds.ShowSeconds * 60, framesShown, 1f);
+
+        play.Seconds(0.25f);
+        Assert.NotSame(runner, play.Object("Runner"));
+        Assert.Equal(("00:00", "0$"), (play.Text("Canvas/TimerClock/Time"), play.Text("Canvas/TimerClock/Money")));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

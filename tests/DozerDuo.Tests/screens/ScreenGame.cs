@@ -16,7 +16,7 @@ public sealed class ScreenGame : IInputSource
     private readonly List<(string, float)> slides = new();
     private readonly Dictionary<string, float> held = new();
 
-    public ScreenGame()
+    public ScreenGame(IAdService? ads = null)
     {
         string root = Path.Combine(Path.GetTempPath(), "dozerduo-screens", Guid.NewGuid().ToString("N"));
         foreach (var folder in new[] { "scenes", "prefabs" })
@@ -34,7 +34,7 @@ public sealed class ScreenGame : IInputSource
 
         var project = ContentFolder.LoadProject(root);
         var registry = new ComponentRegistry(typeof(World.Tags).Assembly);
-        Game = new TestGame(project, new ContentFolder(root, registry, project));
+        Game = new TestGame(project, new ContentFolder(root, registry, project), ads);
         Ui = new UiSystem(Game.Runtime);
         Game.Input.AddSource(this);
     }
