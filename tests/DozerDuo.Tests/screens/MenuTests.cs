@@ -106,6 +106,33 @@ public class MenuTests
         Assert.Equal((0.3f, 0.3f), (next.Get<MusicSource>("Music").Volume, next.Get<Slider>($"{Options}/Card/Volume").Value));
     }
 
+    [Fact]
+    public void The_volume_slider_reaches_the_kept_music_and_stores_the_volume_on_every_visit_of_the_main_menu()
+    {
+        var play = Open("MainMenu");
+        var music = play.Get<MusicSource>("Music");
+        var settings = play.Game.Runtime.Services.Settings;
+
+        float shown = 0.7f;
+        foreach (float volume in new[] { 0.3f, 0.55f, 0.9f })
+        {
+            play.Press(Key.O);
+            Assert.Equal(shown, play.Get<Slider>($"{Options}/Card/Volume").Value);
+            play.Slide($"{Options}/Card/Volume", volume);
+            play.Frames(2);
+            Assert.Equal((volume, volume), (music.Volume, settings.Get(StoredNames.VolumeSetting, -1)));
+            shown = volume;
+
+            // To the level select and back: the main menu's own music object gives way to the kept one.
+            play.Press(Key.Escape);
+            play.Press(Key.Enter);
+            play.Press(Key.Escape);
+            play.Frames(1);
+            Assert.Same(music, play.Get<MusicSource>("Music"));
+        }
+        Assert.DoesNotContain(play.Game.Log.Lines, line => line.StartsWith("error"));
+    }
+
     public static TheoryData<string, string> LinkButtons() => new()
     {
         { "Feedback", LinkTargets.Current.FeedbackLink },
