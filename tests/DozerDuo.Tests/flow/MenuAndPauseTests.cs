@@ -157,7 +157,8 @@ public class MenuAndPauseTests
         Assert.Equal(new[]
         {
             "mailto:" + targets.FeedbackAddress,
-            "market://details?id=" + targets.ApplicationId,
+            // The store's web page: the desktop opens no store app's own links.
+            "https://play.google.com/store/apps/details?id=" + targets.ApplicationId,
             targets.DeveloperPage,
             targets.FacebookPage,
             targets.InstagramPage,

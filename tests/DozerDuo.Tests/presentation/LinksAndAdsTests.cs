@@ -4,6 +4,28 @@ namespace DozerDuo.Tests;
 
 public class LinksAndAdsTests
 {
+    private readonly MemoryLog log = new();
+    private readonly ScreenNotice notice = new();
+    private readonly List<ProcessStartInfo> started = new();
+    private readonly List<Process> running = new();
+
+    /// <summary>An opener whose desktop opener is a process ending with this code; it records what it was asked.</summary>
+    private DesktopLinkOpener Opener(int exitCode = 0) => new(log, notice, info =>
+    {
+        started.Add(info);
+        var process = Process.Start("sh", ["-c", $"exit {exitCode}"]);
+        running.Add(process);
+        return process;
+    });
+
+    /// <summary>Waits for the openers started so far to end, then lets the link opener look at them.</summary>
+    private void Settle(DesktopLinkOpener opener)
+    {
+        foreach (var process in running) process.WaitForExit();
+        running.Clear();
+        opener.Pump();
+    }
+
     [Theory]
     [InlineData("https://www.instagram.com/dozerduo", true)]
     [InlineData("http://example.org/page?x=1&y=2", true)]
@@ -21,15 +43,16 @@ public class LinksAndAdsTests
     [InlineData("https://example.org/\nrm -rf", false)]
     public void Only_web_and_mail_links_are_opened(string url, bool allowed)
     {
-        var log = new MemoryLog();
-        var started = new List<ProcessStartInfo>();
-        var opener = new DesktopLinkOpener(log, info => { started.Add(info); return true; });
+        var opener = Opener();
 
         opener.Open(url);
+        Settle(opener);
 
         Assert.Equal(allowed, DesktopLinkOpener.IsAllowed(url));
         Assert.Equal(allowed ? 1 : 0, started.Count);
         Assert.Equal(allowed ? 0 : 1, log.Lines.Count(line => line.StartsWith("link ignored")));
+        // A refused link cannot open either, and the player is told.
+        Assert.Equal(allowed ? (null, "") : (DesktopLinkOpener.CannotOpen, url), (notice.Title, notice.Detail));
     }
 
     [Theory]
@@ -49,14 +72,42 @@ public class LinksAndAdsTests
     }
 
     [Fact]
-    public void An_opener_that_cannot_start_is_logged_and_the_game_goes_on()
+    public void An_opener_that_cannot_start_is_logged_and_shown_to_the_player_with_the_address()
     {
-        var log = new MemoryLog();
-        var opener = new DesktopLinkOpener(log, _ => throw new System.ComponentModel.Win32Exception("no such program"));
+        var opener = new DesktopLinkOpener(log, notice, _ => throw new System.ComponentModel.Win32Exception("no such program"));
 
         opener.Open("https://example.org");
 
         Assert.Contains(log.Lines, line => line.Contains("link not opened") && line.Contains("no such program"));
+        Assert.Equal((DesktopLinkOpener.CannotOpen, "https://example.org"), (notice.Title, notice.Detail));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    public void An_opener_that_gives_up_tells_the_player_once_it_ends(int exitCode, bool told)
+    {
+        var opener = Opener(exitCode);
+
+        opener.Open("mailto:feedback@dozerduo.example");
+        Assert.Null(notice.Title);
+        Settle(opener);
+
+        Assert.Equal(told ? (DesktopLinkOpener.CannotOpen, "mailto:feedback@dozerduo.example") : (null, ""), (notice.Title, notice.Detail));
+        Assert.Equal(told ? 1 : 0, log.Lines.Count(line => line.Contains("ended with code 3")));
+    }
+
+    [Fact]
+    public void A_notice_stays_a_few_seconds_and_a_new_one_takes_its_place()
+    {
+        notice.Show("first", "a");
+        notice.Advance(ScreenNotice.ShowSeconds - 1);
+        notice.Show("second", "b");
+        notice.Advance(ScreenNotice.ShowSeconds - 0.1f);
+        Assert.Equal(("second", "b"), (notice.Title, notice.Detail));
+
+        notice.Advance(0.2f);
+        Assert.Equal((null, ""), (notice.Title, notice.Detail));
     }
 
     [Fact]

@@ -144,6 +144,14 @@ public class MenuTests
 
     [Theory]
     [MemberData(nameof(LinkButtons))]
+    public void Every_link_is_one_the_desktop_opens(string button, string link)
+    {
+        Assert.True(DesktopLinkOpener.IsAllowed(link), $"{button}: {link}");
+        Assert.Matches("^(https://|mailto:)", link);
+    }
+
+    [Theory]
+    [MemberData(nameof(LinkButtons))]
     public void Each_link_button_opens_its_link(string button, string link)
     {
         var play = Open("MainMenu");
