@@ -285,6 +285,24 @@ public class LevelScreenTests
         Assert.Equal("{\"numberOfLevelsUnlocked\":7}", SaveFiles.Read(play.Game, StoredNames.ProgressFile));
     }
 
+    [Theory]
+    [InlineData("{\"budget\":-20}", "-20$", true)]
+    [InlineData("{\"budget\":-0.5}", "0$", false)]
+    [InlineData("{\"budget\":0}", "0$", false)]
+    [InlineData("{\"budget\":35}", "35$", false)]
+    public void The_saved_budget_in_the_top_band_is_red_while_it_is_below_zero(string saved, string shown, bool red)
+    {
+        var play = new ScreenGame();
+        SaveFiles.Write(play.Game, StoredNames.BudgetFile, saved);
+        play.Load("Level01").Frames(2);
+
+        var label = play.Get<TextLabel>("Canvas/TimerClock/Budget");
+        Assert.Equal(shown, label.Text);
+        Assert.Equal(red, label.Color == play.Get<SavedBudgetColor>("Canvas/TimerClock/Budget").negativeColor);
+        // Otherwise the green the content gives it.
+        Assert.Equal(red, label.Color.R > label.Color.G);
+    }
+
     [Fact]
     public void Without_money_left_the_next_button_is_off_and_the_comment_says_why()
     {
