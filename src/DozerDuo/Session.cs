@@ -1,10 +1,16 @@
+using DozerDuo.Art;
+using DozerDuo.Flow;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 
 namespace DozerDuo.App;
 
 /// <summary>One run of the game: the content, the services and the runtime, wired for the window or headless.</summary>
 public sealed class Session : IDisposable
 {
+    /// <summary>The game's art, music and house adverts, for the window.</summary>
+    private static readonly GameMedia Media = new(new GameArt(), new MusicClips(), HouseAdCards.All);
+
     private readonly AppLog log;
     private readonly DesktopHost? window;
 
@@ -17,11 +23,11 @@ public sealed class Session : IDisposable
         Registry = new ComponentRegistry(typeof(World.Tags).Assembly);
         Content = new ContentFolder(contentRoot, Registry, Project);
         Input = new InputState();
-        if (!options.Headless) window = DesktopHost.Open(log, capFrameRate: !options.UncappedWindow);
+        if (!options.Headless) window = DesktopHost.Open(log, Media, capFrameRate: !options.UncappedWindow);
 
         // Adverts show in the window unless switched off; headless runs have none unless asked.
         bool adsOn = options.Ads ?? !options.Headless;
-        var ads = window is not null ? window.Ads : new HouseAds(log);
+        var ads = window is not null ? window.Ads : new HouseAds(log, Media.Adverts);
         Runtime = new Runtime(Project, Content, new Services
         {
             Log = log,

@@ -1,1 +1,1 @@
-return DozerDuo.Platform.Showcase.Run(args);
+return DozerDuo.Tools.Showcase.Run(args);

@@ -98,13 +98,13 @@ public static class SceneBench
     {
         var sceneBefore = runtime.Scene;
         bool isFirst = sceneBefore != previous;
-        long writesBefore = SaveFile.FilesWritten;
+        long writesBefore = EngineCounters.FilesWritten;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         runtime.RunFrame(FrameTime);
         long ticks = Stopwatch.GetTimestamp() - start;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        bool isEvent = isFirst || runtime.Scene != sceneBefore || SaveFile.FilesWritten != writesBefore;
+        bool isEvent = isFirst || runtime.Scene != sceneBefore || EngineCounters.FilesWritten != writesBefore;
         previous = runtime.Scene;
         return new FrameSample(ticks * 1000.0 / Stopwatch.Frequency, bytes, isEvent);
     }

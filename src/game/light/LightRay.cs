@@ -1,7 +1,6 @@
 using System.Numerics;
 using DozerDuo.Flow;
 using DozerDuo.Platform;
-using DozerDuo.Vehicles;
 using DozerDuo.World;
 
 namespace DozerDuo.Light;
@@ -12,35 +11,21 @@ namespace DozerDuo.Light;
 /// </summary>
 public sealed class LightRay : Component
 {
-    private const float AdvertDelay = 0.5f;
-    private const float ReloadDelay = 1f;
-
     private RayHit hit;
     public int totalBounce = 3;
     public float lineOffset = 0.01f;
     public LineRenderer? lr;
-    private RigidBody? playerRb;
-    private PlayerCharactereController? playerSC;
+    private readonly RunnerDeath death = new();
     public bool laserIsInItsPosition;
     public bool laserIsInItsPosition2;
-    private InterstitialAdHolder? AdsScrpt;
+    private readonly LevelReload reload;
 
-    // The runner may sit in the beam for many frames, each starting a sequence: start them without allocating.
-    private readonly Action showAdvertThenReload;
-    private readonly Action reloadNow;
-
-    public LightRay()
-    {
-        showAdvertThenReload = ShowAdvertThenReload;
-        reloadNow = ReloadNow;
-    }
+    public LightRay() => reload = LevelReload.ForBeam(this);
 
     protected override void OnStart()
     {
-        var player = Game.Scene.FindWithTag(Tags.PlayerCharacter);
-        playerRb = player?.GetComponent<RigidBody>();
-        playerSC = player?.GetComponent<PlayerCharactereController>();
-        AdsScrpt = Game.Scene.FindWithTag(Tags.Ads)?.GetComponent<InterstitialAdHolder>();
+        death.Find(Game.Scene);
+        reload.Find(Game.Scene);
     }
 
     protected override void OnFrame()
@@ -86,21 +71,7 @@ public sealed class LightRay : Component
 
     private void KillRunner()
     {
-        ShowAds();
-        // Replaces the runner's constraints: its rotation is free again while it waits for the reload.
-        if (playerRb is not null) playerRb.Constraints = Constraints.FreezePosition;
-        if (playerSC is not null) playerSC.Enabled = false;
+        reload.ShowAds();
+        death.Kill();
     }
-
-    private void ShowAds() => StartRoutine(AdvertDelay, showAdvertThenReload);
-
-    private void ShowAdvertThenReload()
-    {
-        AdsScrpt?.ShowAd();
-        ReloadScene();
-    }
-
-    private void ReloadScene() => StartRoutine(ReloadDelay, reloadNow);
-
-    private void ReloadNow() => Game.LoadScene(Game.Scene.Name);
 }

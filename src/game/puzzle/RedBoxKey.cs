@@ -8,8 +8,5 @@ public sealed class RedBoxKey : Component
 {
     public bool redBoxIsHere;
 
-    protected override void OnOverlapEnter(in Contact contact)
-    {
-        if (contact.OtherObject.Tag == Tags.RedBox) redBoxIsHere = true;
-    }
+    protected override void OnOverlapEnter(in Contact contact) => redBoxIsHere |= contact.OtherObject.Tag == Tags.RedBox;
 }

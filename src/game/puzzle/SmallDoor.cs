@@ -8,13 +8,12 @@ namespace DozerDuo.Puzzle;
 /// <summary>A two-way door, open while the beam tagged "Laser" lights its first receiver.</summary>
 public sealed class SmallDoor : Component
 {
-    private LightRay? laserSC;
+    private readonly DoorSources<LightRay> laserSC = new(static beam => beam.laserIsInItsPosition);
     public Vector2 endPos;
     public Vector2 backPos;
     public float speed;
 
-    protected override void OnStart() => laserSC = Game.Scene.FindWithTag(Tags.Laser)?.GetComponent<LightRay>();
+    protected override void OnStart() => laserSC.Find(Game.Scene.FindWithTag(Tags.Laser));
 
-    protected override void OnFrame() =>
-        DoorMotion.TwoWay(Transform, laserSC?.laserIsInItsPosition, endPos, backPos, speed, FrameTime);
+    protected override void OnFrame() => DoorMotion.TwoWay(Transform, laserSC.AllUp(), endPos, backPos, speed, FrameTime);
 }

@@ -7,13 +7,12 @@ namespace DozerDuo.Puzzle;
 public sealed class SmallDoor3 : Component
 {
     public GameObject? button;
-    private BackroundButton? buttonSC;
+    private readonly DoorSources<BackroundButton> buttonSC = new(static plate => plate.boxIsHere);
     public Vector2 endPos;
     public Vector2 backPos;
     public float speed;
 
-    protected override void OnStart() => buttonSC = button?.GetComponent<BackroundButton>();
+    protected override void OnStart() => buttonSC.Find(button);
 
-    protected override void OnFrame() =>
-        DoorMotion.TwoWay(Transform, DoorCondition.AllPressed(buttonSC), endPos, backPos, speed, FrameTime);
+    protected override void OnFrame() => DoorMotion.TwoWay(Transform, buttonSC.AllUp(), endPos, backPos, speed, FrameTime);
 }

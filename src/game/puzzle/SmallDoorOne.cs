@@ -7,12 +7,11 @@ namespace DozerDuo.Puzzle;
 public sealed class SmallDoorOne : Component
 {
     public GameObject? key;
-    private RedBoxKey? keySC;
+    private readonly DoorSources<RedBoxKey> keySC = new(static key => key.redBoxIsHere);
     public Vector2 endPos;
     public float speed;
 
-    protected override void OnStart() => keySC = key?.GetComponent<RedBoxKey>();
+    protected override void OnStart() => keySC.Find(key);
 
-    protected override void OnFrame() =>
-        DoorMotion.OneWay(Transform, DoorCondition.AllSet(keySC), endPos, speed, FrameTime);
+    protected override void OnFrame() => DoorMotion.OneWay(Transform, keySC.AllUp(), endPos, speed, FrameTime);
 }

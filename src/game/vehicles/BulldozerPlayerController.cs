@@ -60,18 +60,10 @@ public sealed class BulldozerPlayerController : Component
     protected override void OnFrame() => anim?.SetBool(AnimationParameters.BulldozerIsMoving, isMoving);
 
     /// <summary>Shows the first tool and hides the second.</summary>
-    public void Tool1()
-    {
-        tool1?.SetActive(true);
-        tool2?.SetActive(false);
-    }
+    public void Tool1() => ToolPair.Choose(tool1, tool2, first: true);
 
     /// <summary>Shows the second tool and hides the first.</summary>
-    public void Tool2()
-    {
-        tool1?.SetActive(false);
-        tool2?.SetActive(true);
-    }
+    public void Tool2() => ToolPair.Choose(tool1, tool2, first: false);
 
     private void Travel(Transform target)
     {

@@ -3,10 +3,10 @@ namespace DozerDuo.Platform;
 /// <summary>
 /// Interstitial adverts for the game itself, behind the same four operations a network service has. A load
 /// finishes a moment later; showing puts a full-screen card over the game, whose time stands still under it, until
-/// a click or a key closes it, or a few seconds pass. Like a real service it caps how often: after one card, no
-/// advert reports loaded until <see cref="AdSettings.MinimumSecondsBetween"/> of play have passed, so the first
-/// death of a session offers one and most later ones none. Time is the frames' time, so a headless run gives the
-/// same result every time.
+/// a click or a key closes it, or a few seconds pass. The game's own cards show in turn. Like a real service it caps
+/// how often: after one card, no advert reports loaded until <see cref="AdSettings.MinimumSecondsBetween"/> of play
+/// have passed, so the first death of a session offers one and most later ones none. Time is the frames' time, so a
+/// headless run gives the same result every time.
 /// </summary>
 public sealed class HouseAds : IAdService
 {
@@ -18,14 +18,19 @@ public sealed class HouseAds : IAdService
 
     private readonly List<Interstitial> loading = new();
     private readonly ILog log;
+    private readonly IReadOnlyList<HouseAdCard> cards;
     private readonly float secondsBetween;
     private int shownCount;
     private float shownFor;
     private float playSinceShown = float.PositiveInfinity;
 
-    public HouseAds(ILog log, AdSettings? settings = null)
+    /// <param name="cards">What the game says about itself, one card an advert in turn; at least one.</param>
+    /// <param name="settings">How often at most; the defaults when none.</param>
+    public HouseAds(ILog log, IReadOnlyList<HouseAdCard> cards, AdSettings? settings = null)
     {
+        if (cards.Count == 0) throw new ArgumentException("house adverts need a card to show", nameof(cards));
         this.log = log;
+        this.cards = cards;
         secondsBetween = (settings ?? new AdSettings()).MinimumSecondsBetween;
     }
 
@@ -87,7 +92,7 @@ public sealed class HouseAds : IAdService
     {
         if (!ad.IsLoaded || Showing is not null) return;
         ad.Loaded = false;
-        Showing = HouseAdCard.All[shownCount++ % HouseAdCard.All.Count];
+        Showing = cards[shownCount++ % cards.Count];
         shownFor = 0;
         playSinceShown = 0;
         log.Write($"advert shown: {ad.AdUnitId}");

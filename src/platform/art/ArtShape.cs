@@ -6,7 +6,7 @@ namespace DozerDuo.Platform;
 /// A 2D shape for the art: a signed distance (negative inside, in art units, y downward) and the box outside of
 /// which it is surely empty. Shapes combine, round and grow, which is all the generated art needs.
 /// </summary>
-internal sealed class ArtShape
+public sealed class ArtShape
 {
     private readonly Func<Vector2, float> distance;
 

@@ -73,7 +73,7 @@ public sealed class DotFont
         return new DotFont(glyphs, art);
     }
 
-    /// <summary>Digits all take the same width, so a running clock does not wobble.</summary>
+    /// <summary>Digits all take the same width, so a changing number does not wobble.</summary>
     private static int WidthOf(char c, bool[,] dots) => c is >= '0' and <= '9' ? DigitDots : dots.GetLength(0);
 
     /// <summary>The width of a line of text, in dots (without the room after its last letter).</summary>

@@ -8,15 +8,15 @@ namespace DozerDuo.Platform;
 /// sprite holds straight alpha, with its transparent pixels taking their neighbours' colour so scaling leaves no
 /// dark fringes.
 /// </summary>
-internal sealed class Painter
+public sealed class Painter
 {
     private readonly float[] pixels;
 
     public Painter(float unitsWide, float unitsHigh, int pixelsPerUnit)
     {
         PixelsPerUnit = pixelsPerUnit;
-        Width = Math.Max(1, (int)MathF.Round(unitsWide * pixelsPerUnit));
-        Height = Math.Max(1, (int)MathF.Round(unitsHigh * pixelsPerUnit));
+        Width = PixelsFor(unitsWide, pixelsPerUnit);
+        Height = PixelsFor(unitsHigh, pixelsPerUnit);
         UnitsWide = unitsWide;
         UnitsHigh = unitsHigh;
         pixels = new float[Width * Height * 4];
@@ -27,6 +27,9 @@ internal sealed class Painter
     public int PixelsPerUnit { get; }
     public float UnitsWide { get; }
     public float UnitsHigh { get; }
+
+    /// <summary>How many pixels a side of this many art units takes: at least one.</summary>
+    public static int PixelsFor(float units, int pixelsPerUnit) => Math.Max(1, (int)MathF.Round(units * pixelsPerUnit));
 
     /// <summary>One pixel, in art units: the width of a hairline.</summary>
     public float Pixel => 1f / PixelsPerUnit;
@@ -65,7 +68,7 @@ internal sealed class Painter
 
     /// <summary>A colour running from <paramref name="top"/> at y0 to <paramref name="bottom"/> at y1.</summary>
     public static Func<Vector2, Color> Vertical(Color top, Color bottom, float y0, float y1) =>
-        p => Palette.Mix(top, bottom, Math.Clamp((p.Y - y0) / (y1 - y0), 0, 1));
+        p => Color.Mix(top, bottom, Math.Clamp((p.Y - y0) / (y1 - y0), 0, 1));
 
     public SpriteArt Finish(string name, int border = 0)
     {

@@ -1,50 +1,56 @@
 namespace DozerDuo.Platform;
 
 /// <summary>
-/// Every sprite of the game by name, painted by code at start-up (no image files). Content names sprites by these
-/// names; the window uploads them to the graphics card once.
+/// Every sprite the window draws, by name, painted by code at start-up: a game's own art, the frames of the
+/// engine's controls and the font. The window uploads them to the graphics card once.
 /// </summary>
 public sealed class SpriteCatalog
 {
     private readonly Dictionary<string, SpriteArt> sprites = new(StringComparer.Ordinal);
-    private readonly List<Func<SpriteArt>> pending = new();
 
-    private SpriteCatalog() { }
+    private SpriteCatalog(DotFont font) => Font = font;
 
     public IReadOnlyCollection<string> Names => sprites.Keys;
     public IEnumerable<SpriteArt> All => sprites.Values;
 
     /// <summary>The font the user interface writes with, painted with the rest.</summary>
-    public DotFont Font { get; private set; } = null!;
+    public DotFont Font { get; }
 
-    public static SpriteCatalog Generate()
+    /// <exception cref="InvalidOperationException">
+    /// Two sprites share a name, or one does not come out as its recipe says.
+    /// </exception>
+    public static SpriteCatalog Generate(IArtCatalog game)
     {
-        var catalog = new SpriteCatalog();
-        VehicleArt.AddTo(catalog);
-        PieceArt.AddTo(catalog);
-        FloorArt.AddTo(catalog);
-        MachineArt.AddTo(catalog);
-        WorldArt.AddTo(catalog);
-        UiArt.AddTo(catalog);
+        var recipes = RecipesFor(game);
         // Each picture is painted on its own, so they are painted side by side and taken in the order asked.
-        var painted = new SpriteArt[catalog.pending.Count];
-        Parallel.For(0, painted.Length, i => painted[i] = catalog.pending[i]());
-        foreach (var art in painted) catalog.Add(art);
-        catalog.pending.Clear();
-        catalog.Font = DotFont.Generate();
-        catalog.Add(catalog.Font.Atlas);
+        var painted = new SpriteArt[recipes.Count];
+        Parallel.For(0, painted.Length, i => painted[i] = recipes[i].Paint());
+        var catalog = new SpriteCatalog(DotFont.Generate());
+        foreach (var art in painted) catalog.sprites.Add(art.Name, art);
+        catalog.sprites.Add(DotFont.AtlasName, catalog.Font.Atlas);
         return catalog;
+    }
+
+    /// <summary>The name of every sprite the window will have with this game's art, known without painting any.</summary>
+    /// <exception cref="InvalidOperationException">Two sprites share a name.</exception>
+    public static IReadOnlySet<string> NamesFor(IArtCatalog game)
+    {
+        var names = RecipesFor(game).Select(recipe => recipe.Name).ToHashSet(StringComparer.Ordinal);
+        names.Add(DotFont.AtlasName);
+        return names;
     }
 
     public bool TryGet(string name, out SpriteArt art) => sprites.TryGetValue(name, out art!);
 
     public SpriteArt this[string name] => sprites[name];
 
-    /// <summary>Asks for a picture, painted when the catalog is generated.</summary>
-    internal void Paint(Func<SpriteArt> paint) => pending.Add(paint);
-
-    private void Add(SpriteArt art)
+    /// <summary>The game's recipes, then the engine's own, each name once (the font's included).</summary>
+    private static List<SpriteRecipe> RecipesFor(IArtCatalog game)
     {
-        if (!sprites.TryAdd(art.Name, art)) throw new InvalidOperationException($"two sprites are named {art.Name}");
+        var recipes = game.Sprites.Concat(ControlArt.Sprites).ToList();
+        var seen = new HashSet<string>(StringComparer.Ordinal) { DotFont.AtlasName };
+        foreach (var recipe in recipes)
+            if (!seen.Add(recipe.Name)) throw new InvalidOperationException($"two sprites are named {recipe.Name}");
+        return recipes;
     }
 }

@@ -10,7 +10,7 @@ public sealed class MusicSource : Component
     private float volume = 1f;
     private bool wanted;
 
-    /// <summary>The name of a clip in <see cref="MusicClips"/>.</summary>
+    /// <summary>The name of a clip in the game's music (<see cref="IMusicCatalog"/>).</summary>
     public string Clip { get; set; } = "";
     public bool Loop { get; set; } = true;
     public bool PlayOnStart { get; set; } = true;

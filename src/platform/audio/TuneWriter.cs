@@ -4,7 +4,7 @@ namespace DozerDuo.Platform;
 /// A small synthesiser that writes notes and drum hits into a loop of a fixed number of beats. Whatever rings past
 /// the end wraps round to the start, so the loop has no seam.
 /// </summary>
-internal sealed class TuneWriter
+public sealed class TuneWriter
 {
     private readonly float[] mix;
     private readonly int rate;

@@ -8,7 +8,7 @@ public sealed class Scene
 {
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
-    // Sized for a level's worth, so that switching things on and destroying them mid-level allocates nothing.
+    // Sized for a scene's worth, so that switching things on and destroying them mid-scene allocates nothing.
     private readonly List<Component> startQueue = new(64);
     private readonly List<GameObject> removalQueue = new(64);
     private bool forgotten;

@@ -4,7 +4,7 @@ using System.Numerics;
 namespace DozerDuo.Platform;
 
 /// <summary>
-/// Spawning a copy of a template object (a shot from its template): the object and its children with every
+/// Spawning a copy of a template object (a projectile from its template): the object and its children with every
 /// component and the values content can set; references into the template point into the copy. The copy wakes only
 /// once it is whole, at the top level of the scene and active, whatever the template's own active flag.
 /// </summary>

@@ -20,7 +20,7 @@ internal sealed class AdCardDrawer
     public void Draw(HouseAds ads)
     {
         if (ads.Showing is not { } card) return;
-        brush.Rectangle(ArtDrawing.ToRectangle(CanvasRect.WholeCanvas), Palette.Ink.ToRaylib(0.78f));
+        brush.Rectangle(ArtDrawing.ToRectangle(CanvasRect.WholeCanvas), InterfaceColors.Ink.ToRaylib(0.78f));
         var frame = new CanvasRect(280, 110, 720, 500);
         if (shelf.TryGet("ui-panel", out var panel, out var panelArt)) ArtDrawing.Picture(brush, panel, panelArt, frame, Color.White.ToRaylib());
 
@@ -28,10 +28,10 @@ internal sealed class AdCardDrawer
         brush.RoundedRectangle(ArtDrawing.ToRectangle(band), 0.25f, 10, card.Accent.ToRaylib());
         if (shelf.TryGet(card.Sprite, out var picture, out var art)) ArtDrawing.Picture(brush, picture, art, ArtDrawing.Square(band, 0.85f), Color.White.ToRaylib());
 
-        text.Draw("ADVERT", new CanvasRect(frame.X + 30, frame.Y + 24, 140, 24), 20, TextAlign.Left, Palette.Ink with { A = 0.6f });
-        text.Draw(card.Headline, new CanvasRect(frame.X + 40, frame.Y + 200, frame.Width - 80, 70), 52, TextAlign.Center, Palette.Ink);
-        text.Draw(card.Line, new CanvasRect(frame.X + 60, frame.Y + 280, frame.Width - 120, 110), 30, TextAlign.Center, Palette.InkSoft);
-        text.Draw(Footer(ads), new CanvasRect(frame.X + 40, frame.Bottom - 80, frame.Width - 80, 50), 24, TextAlign.Center, Palette.InkSoft);
+        text.Draw("ADVERT", new CanvasRect(frame.X + 30, frame.Y + 24, 140, 24), 20, TextAlign.Left, InterfaceColors.Ink with { A = 0.6f });
+        text.Draw(card.Headline, new CanvasRect(frame.X + 40, frame.Y + 200, frame.Width - 80, 70), 52, TextAlign.Center, InterfaceColors.Ink);
+        text.Draw(card.Line, new CanvasRect(frame.X + 60, frame.Y + 280, frame.Width - 120, 110), 30, TextAlign.Center, InterfaceColors.InkSoft);
+        text.Draw(Footer(ads), new CanvasRect(frame.X + 40, frame.Bottom - 80, frame.Width - 80, 50), 24, TextAlign.Center, InterfaceColors.InkSoft);
     }
 
     /// <summary>"Click or press a key to go on (3)", written without making a string.</summary>

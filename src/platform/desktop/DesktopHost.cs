@@ -27,7 +27,7 @@ public sealed class DesktopHost : IDisposable
     private Runtime? attachedTo;
     private bool closed;
 
-    private DesktopHost(ILog log, SpriteCatalog art, bool capFrameRate)
+    private DesktopHost(ILog log, GameMedia media, bool capFrameRate)
     {
         this.log = log;
         // raylib crashes the process when it finds no display, so look for one first.
@@ -41,14 +41,15 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(UiLayout.CanvasWidth / 4, UiLayout.CanvasHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
+        var art = SpriteCatalog.Generate(media.Art);
         shelf = new TextureShelf(art, log);
         text = new TextDrawer(art.Font, shelf, brush);
         world = new SceneDrawer(shelf, brush);
         interfaceDrawer = new UiDrawer(shelf, text, brush);
         adCard = new AdCardDrawer(shelf, text, brush);
         noticeDrawer = new NoticeDrawer(text, brush);
-        Audio = RaylibAudio.Open(log);
-        Ads = new HouseAds(log);
+        Audio = RaylibAudio.Open(log, media.Music);
+        Ads = new HouseAds(log, media.Adverts);
         Links = new DesktopLinkOpener(log, notice);
     }
 
@@ -60,11 +61,10 @@ public sealed class DesktopHost : IDisposable
 
     public DesktopLinkOpener Links { get; }
 
-    /// <summary>Opens the window and the sound device and uploads the art (generated now unless given).</summary>
+    /// <summary>Opens the window and the sound device and uploads the game's art, painted now with the engine's own.</summary>
     /// <param name="capFrameRate">60 frames a second in step with the display; off, as fast as it goes (for benchmarks).</param>
     /// <exception cref="InvalidOperationException">No window can open: there is no display.</exception>
-    public static DesktopHost Open(ILog log, SpriteCatalog? art = null, bool capFrameRate = true) =>
-        new(log, art ?? SpriteCatalog.Generate(), capFrameRate);
+    public static DesktopHost Open(ILog log, GameMedia media, bool capFrameRate = true) => new(log, media, capFrameRate);
 
     /// <summary>
     /// Runs the game in the window until it quits, the window closes or <see cref="HostRun.Frames"/> have run.
@@ -192,9 +192,9 @@ public sealed class DesktopHost : IDisposable
     private void DrawContentError(string error)
     {
         var frame = new CanvasRect(140, 200, 1000, 320);
-        brush.RoundedRectangle(ArtDrawing.ToRectangle(frame), 0.08f, 10, Palette.RedDark.ToRaylib(0.95f));
-        text.Draw("Content error", frame with { Height = 90 }, 44, TextAlign.Center, Palette.Cream);
-        text.Draw(error, new CanvasRect(frame.X + 40, frame.Y + 90, frame.Width - 80, frame.Height - 110), 26, TextAlign.Left, Palette.Cream);
+        brush.RoundedRectangle(ArtDrawing.ToRectangle(frame), 0.08f, 10, InterfaceColors.Alert.ToRaylib(0.95f));
+        text.Draw("Content error", frame with { Height = 90 }, 44, TextAlign.Center, InterfaceColors.Cream);
+        text.Draw(error, new CanvasRect(frame.X + 40, frame.Y + 90, frame.Width - 80, frame.Height - 110), 26, TextAlign.Left, InterfaceColors.Cream);
     }
 
     /// <summary>Reads the finished picture back before it is shown and writes it as a PNG.</summary>

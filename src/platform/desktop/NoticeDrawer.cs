@@ -19,8 +19,8 @@ internal sealed class NoticeDrawer
         if (notice.Title is not { } title) return;
         float alpha = Math.Clamp(notice.SecondsLeft / FadeSeconds, 0f, 1f);
         var band = new CanvasRect(190, 560, 900, 110);
-        brush.RoundedRectangle(ArtDrawing.ToRectangle(band), 0.3f, 10, Palette.Ink.ToRaylib(0.92f * alpha));
-        text.Draw(title, band with { Y = band.Y + 12, Height = 44 }, 34, TextAlign.Center, Palette.Cream with { A = alpha });
-        text.Draw(notice.Detail, new CanvasRect(band.X + 30, band.Y + 58, band.Width - 60, 40), 24, TextAlign.Center, Palette.Sky with { A = alpha });
+        brush.RoundedRectangle(ArtDrawing.ToRectangle(band), 0.3f, 10, InterfaceColors.Ink.ToRaylib(0.92f * alpha));
+        text.Draw(title, band with { Y = band.Y + 12, Height = 44 }, 34, TextAlign.Center, InterfaceColors.Cream with { A = alpha });
+        text.Draw(notice.Detail, new CanvasRect(band.X + 30, band.Y + 58, band.Width - 60, 40), 24, TextAlign.Center, InterfaceColors.Highlight with { A = alpha });
     }
 }

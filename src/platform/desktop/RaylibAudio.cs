@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace DozerDuo.Platform;
 
 /// <summary>
-/// The sound device through raylib. Music plays from our synthesised samples through a stream that the window
-/// tops up every frame, going round the clip when it loops. Without a device (a server, this machine) everything
-/// is silent: that is logged once, without the audio library's own noise, and nothing else happens.
+/// The sound device through raylib. Music plays from the game's synthesised samples (<see cref="IMusicCatalog"/>)
+/// through a stream that the window tops up every frame, going round the clip when it loops. Without a device (a
+/// server, this machine) everything is silent: that is logged once, without the audio library's own noise, and
+/// nothing else happens.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
@@ -15,16 +16,18 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private readonly Dictionary<string, PcmClip?> clips = new(StringComparer.Ordinal);
     private readonly List<Voice> voices = new();
     private readonly ILog log;
+    private readonly IMusicCatalog music;
 
-    private RaylibAudio(ILog log, bool ready)
+    private RaylibAudio(ILog log, IMusicCatalog music, bool ready)
     {
         this.log = log;
+        this.music = music;
         IsReady = ready;
     }
 
     public bool IsReady { get; }
 
-    public static RaylibAudio Open(ILog log)
+    public static RaylibAudio Open(ILog log, IMusicCatalog music)
     {
         // Without a sound card raylib and ALSA say so at length; the game says it once, below.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -33,13 +36,13 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Write("audio: no sound device; the game runs silent");
         else Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
-        return new RaylibAudio(log, ready);
+        return new RaylibAudio(log, music, ready);
     }
 
     public IMusicVoice? OpenMusic(string clip, bool loop)
     {
         if (!IsReady) return null;
-        if (!clips.TryGetValue(clip, out var pcm)) clips[clip] = pcm = MusicClips.Render(clip);
+        if (!clips.TryGetValue(clip, out var pcm)) clips[clip] = pcm = music.Render(clip);
         if (pcm is null)
         {
             log.Write($"audio: no music clip named \"{clip}\"");

@@ -94,7 +94,7 @@ internal sealed class SceneDrawer
         var glow = color.ToRaylib(0.16f);
         var halo = color.ToRaylib(0.35f);
         var body = color.ToRaylib();
-        var heart = Palette.Lighter(color, 0.75f).ToRaylib();
+        var heart = color.Lighter(0.75f).ToRaylib();
         Stroke(points, view, core * 4.5f, glow);
         Stroke(points, view, core * 2.2f, halo);
         Stroke(points, view, core, body);

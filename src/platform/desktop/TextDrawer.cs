@@ -27,7 +27,7 @@ internal sealed class TextDrawer
         {
             float offset = MathF.Max(1.5f, fontSize * 0.06f);
             var behind = rect with { X = rect.X + offset, Y = rect.Y + offset };
-            Write(text, behind, fontSize, align, Palette.Ink with { A = color.A * 0.45f });
+            Write(text, behind, fontSize, align, InterfaceColors.Ink with { A = color.A * 0.45f });
         }
         Write(text, rect, fontSize, align, color);
     }

@@ -62,8 +62,8 @@ internal sealed class UiDrawer
         const float rim = 7f;
         var glow = new CanvasRect(rect.X - rim, rect.Y - rim, rect.Width + 2 * rim, rect.Height + 2 * rim);
         var edge = new CanvasRect(glow.X - 3, glow.Y - 3, glow.Width + 6, glow.Height + 6);
-        brush.RoundedRectangle(ArtDrawing.ToRectangle(edge), 1f, 16, Palette.Ink.ToRaylib(0.6f));
-        brush.RoundedRectangle(ArtDrawing.ToRectangle(glow), 1f, 16, Palette.Sky.ToRaylib());
+        brush.RoundedRectangle(ArtDrawing.ToRectangle(edge), 1f, 16, InterfaceColors.Ink.ToRaylib(0.6f));
+        brush.RoundedRectangle(ArtDrawing.ToRectangle(glow), 1f, 16, InterfaceColors.Highlight.ToRaylib());
     }
 
     private void DrawPanel(Panel panel, CanvasRect rect)
@@ -116,13 +116,13 @@ internal sealed class UiDrawer
         {
             float sink = MathF.Max(2, rect.Height * 0.05f);
             var pressed = new CanvasRect(rect.X + rect.Width * 0.02f, rect.Y + sink, rect.Width * 0.96f, rect.Height * 0.96f);
-            return (Palette.Mix(color, Palette.Ink with { A = color.A }, 0.22f), pressed);
+            return (Color.Mix(color, InterfaceColors.Ink with { A = color.A }, 0.22f), pressed);
         }
         if (ui.Hovered == button)
         {
             float grow = MathF.Max(2, rect.Height * 0.03f);
             var raised = new CanvasRect(rect.X - grow, rect.Y - grow * 1.5f, rect.Width + 2 * grow, rect.Height + 2 * grow);
-            return (Palette.Lighter(color, 0.25f), raised);
+            return (color.Lighter(0.25f), raised);
         }
         return (color, rect);
     }
@@ -133,8 +133,8 @@ internal sealed class UiDrawer
         const float size = 18f;
         float width = MathF.Max(size + 6, label.Length * size * 0.6f + 12);
         var badge = new CanvasRect(face.Right - width + 6, face.Y - 8, width, size + 8);
-        brush.RoundedRectangle(ArtDrawing.ToRectangle(badge), 0.5f, 8, Palette.Ink.ToRaylib(0.85f * alpha));
-        text.Draw(label, badge with { Y = badge.Y + 1 }, size, TextAlign.Center, Palette.Cream with { A = alpha });
+        brush.RoundedRectangle(ArtDrawing.ToRectangle(badge), 0.5f, 8, InterfaceColors.Ink.ToRaylib(0.85f * alpha));
+        text.Draw(label, badge with { Y = badge.Y + 1 }, size, TextAlign.Center, InterfaceColors.Cream with { A = alpha });
     }
 
     private void DrawSlider(Slider slider, CanvasRect rect)

@@ -11,7 +11,7 @@ public sealed class AnimationController : Component
     // Frame times are sums of floats; this absorbs their rounding, so 10 frames a second change every 6th frame at 60.
     private const float Tolerance = 1e-4f;
 
-    // Sized up front: a controller first driven mid-level (a tool switched on) must not allocate then.
+    // Sized up front: a controller first driven mid-scene (a part switched on) must not allocate then.
     private readonly Dictionary<string, bool> parameters = new(4, StringComparer.Ordinal);
     private readonly Dictionary<string, List<Action>> events = new(StringComparer.Ordinal);
     private SpriteRenderer? sprite;

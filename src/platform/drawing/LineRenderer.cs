@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace DozerDuo.Platform;
 
-/// <summary>A line through a settable list of world positions (the beam).</summary>
+/// <summary>A line through a settable list of world positions, drawn with a glow.</summary>
 public sealed class LineRenderer : Component
 {
     private Vector3[] points = new Vector3[8];

@@ -4,7 +4,7 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// Keeps the Aether world of the scene that unloaded, emptied, for the next one: its contact pool and solver arrays
-/// have grown to the game's size, so a reloaded level steps without allocating.
+/// have grown to the game's size, so a reloaded scene steps without allocating.
 /// </summary>
 internal sealed class AetherWorldShelf
 {

@@ -14,8 +14,8 @@ namespace DozerDuo.Platform;
 /// </summary>
 /// <remarks>
 /// Static and kinematic bodies are Aether kinematic bodies, so that a move made by code can be swept over the step
-/// at the speed it implies: a runner on a rising elevator is carried, not shoved out of it. Aether makes no contacts
-/// between two such bodies, exactly as ours make no solid contact without a dynamic body.
+/// at the speed it implies: a body standing on a rising platform is carried, not shoved out of it. Aether makes no
+/// contacts between two such bodies, exactly as ours make no solid contact without a dynamic body.
 /// </remarks>
 internal sealed class BodyAnchor
 {

@@ -18,8 +18,8 @@ public abstract class Collider : Component
 
     public bool IsTrigger { get; set; }
 
-    /// <summary>How much the surface grips what slides along it; 0 slides freely (the runner, so it cannot hang on
-    /// a wall it pushes against in the air). Two surfaces grip by the geometric mean of theirs.</summary>
+    /// <summary>How much the surface grips what slides along it; 0 slides freely (a jumping body, so it cannot hang
+    /// on a wall it pushes against in the air). Two surfaces grip by the geometric mean of theirs.</summary>
     public float Friction { get; set; } = DefaultFriction;
 
     public Vector2 Offset

@@ -7,7 +7,7 @@ namespace DozerDuo.Platform;
 /// its place on the body or the body itself changes; a change of scale, with or without a new place, reshapes them
 /// in place (an object shrinking every frame must not allocate); the trigger flag and the layer only re-filter them.
 /// Taken off their body (the collider disabled, its object deactivated), they are set aside and put back as they
-/// were when the collider returns unchanged to the same body: a tool switched on and off does not allocate.
+/// were when the collider returns unchanged to the same body: a part switched on and off does not allocate.
 /// </summary>
 internal sealed class ColliderFixtures
 {

@@ -14,7 +14,7 @@ namespace DozerDuo.Platform;
 /// </remarks>
 public sealed class PhysicsWorld : IDisposable
 {
-    /// <summary>Far beyond any level: what an "unlimited" ray reaches.</summary>
+    /// <summary>Far beyond any scene: what an "unlimited" ray reaches.</summary>
     public const float Unlimited = 10_000f;
 
     private const int ExpectedColliders = 256;
@@ -116,7 +116,7 @@ public sealed class PhysicsWorld : IDisposable
         colliders.Remove(collider);
         collider.Fixtures.Clear();
         resting.Add(collider);
-        // Switched off before it ever took part (a start hiding a tool): what it needs is built now, not on its return.
+        // Switched off before it ever took part (a start hiding a part): what it needs is built now, not on its return.
         if (collider.Fixtures.List.Count == 0 && !collider.GameObject.IsRemoved) Prepare(collider);
     }
 
@@ -131,7 +131,7 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// Builds the fixtures of the colliders that start switched off, as the scene comes to life, and sets them
-    /// aside: a piece switched on mid-level (a tool, an exit appearing) then allocates nothing.
+    /// aside: a part switched on later in the scene then allocates nothing.
     /// </summary>
     internal void PrepareResting(IReadOnlyList<Component> components)
     {

@@ -79,8 +79,8 @@ public sealed class RigidBody : Component
 
     /// <summary>
     /// Puts the body at this world position directly: a placement, not a force. A dynamic body is there at once;
-    /// a kinematic one travels there over the next step, carrying what stands on it. A static body stays put (a hint
-    /// holds the bulldozer still by making it static); only setting its transform moves it.
+    /// a kinematic one travels there over the next step, carrying what stands on it. A static body stays put (making a
+    /// body static is how to hold it still); only setting its transform moves it.
     /// </summary>
     public void PlaceAt(Vector2 position)
     {

@@ -3,8 +3,8 @@ using System.Text;
 namespace DozerDuo.Platform;
 
 /// <summary>
-/// The application log: each line goes to stderr, to the log file in the data folder and to memory, where the
-/// runner can dump the run's lines. The file is opened on the first line; if that fails the log carries on
+/// The application log: each line goes to stderr, to the log file in the data folder and to memory, where a
+/// headless run can dump the run's lines. The file is opened on the first line; if that fails the log carries on
 /// without it after one note on stderr.
 /// </summary>
 public sealed class AppLog : ILog, IDisposable

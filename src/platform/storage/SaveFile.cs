@@ -5,17 +5,11 @@ using System.Text.Json;
 namespace DozerDuo.Platform;
 
 /// <summary>
-/// The save-file format shared by the budget and progress files: one JSON object with one numeric member,
-/// e.g. {"budget":170}, with no spaces and no trailing newline.
+/// The save-file format for a file that keeps one number: one JSON object with one numeric member,
+/// e.g. {"score":170}, with no spaces and no trailing newline.
 /// </summary>
 public static class SaveFile
 {
-    /// <summary>
-    /// Whole-file writes tried on this thread, saves and settings alike: the bench tells a frame that wrote a file
-    /// from a steady one by it.
-    /// </summary>
-    public static long FilesWritten => TextFile.Replacements;
-
     /// <summary>The whole file text for one member.</summary>
     public static string Format(string key, float value) => "{" + Member(key, value) + "}";
 

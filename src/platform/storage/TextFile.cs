@@ -10,12 +10,6 @@ internal static class TextFile
 
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    // Per thread, like the allocation counts the bench reads beside it: tests running side by side write files too.
-    [ThreadStatic] static long replacements;
-
-    /// <summary>How many replacements this thread has tried.</summary>
-    public static long Replacements => replacements;
-
     /// <summary>The file's text, or false when it is missing, unreadable or larger than <see cref="MaxBytes"/>.</summary>
     public static bool TryRead(string path, out string text)
     {
@@ -50,7 +44,7 @@ internal static class TextFile
     /// </summary>
     public static bool TryReplace(string path, string text, ILog log)
     {
-        replacements++;
+        EngineCounters.CountFileWrite();
         string? temp = null;
         try
         {

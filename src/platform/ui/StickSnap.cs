@@ -4,8 +4,8 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// Turns a stick's deflection (x right, y up, length up to 1) into axis values. A near-full push close to one axis
-/// reads exactly +1 or -1 on it and 0 on the other, so the bulldozer can step; a diagonal keeps both values below
-/// 1; a small push near the centre reads nothing.
+/// reads exactly +1 or -1 on it and 0 on the other, so a body that moves cell by cell can step; a diagonal keeps
+/// both values below 1; a small push near the centre reads nothing.
 /// </summary>
 public static class StickSnap
 {

@@ -130,6 +130,31 @@ public class SceneFileTests
         Assert.False(arm.ActiveSelf);
     }
 
+    // The prefab's root carries a Sample and a Button, both on; its Arm a Sample that the prefab switches off.
+    [Theory]
+    [InlineData("""{ "Sample.enabled": false }""", false, true, false)]
+    [InlineData("""{ "Button.enabled": false }""", true, false, false)]
+    [InlineData("""{ "Arm/Sample.enabled": true }""", true, true, true)]
+    [InlineData("""{ "Sample.enabled": false, "Arm/Sample.enabled": true }""", false, true, true)]
+    public void An_instance_switches_a_component_of_its_prefab_on_or_off_by_type(string set, bool rootSample, bool rootButton, bool armSample)
+    {
+        var game = GameWith($$"""{ "objects": [ { "name": "Dozer", "prefab": "Machine", "set": {{set}} } ] }""",
+            ("Machine", """
+                {
+                  "objects": [
+                    { "name": "Machine", "components": [ { "type": "Sample" }, { "type": "Button" } ] },
+                    { "name": "Arm", "parent": "Machine", "components": [ { "type": "Sample", "enabled": false } ] }
+                  ]
+                }
+                """));
+        var scene = game.Load("Test");
+        var dozer = scene.FindPath("Dozer")!;
+
+        Assert.Equal((rootSample, rootButton, armSample),
+            (dozer.GetComponent<Sample>()!.Enabled, dozer.GetComponent<Button>()!.Enabled,
+                scene.FindPath("Dozer/Arm")!.GetComponent<Sample>()!.Enabled));
+    }
+
     [Fact]
     public void Bindings_join_button_clicks_and_slider_changes_to_operations()
     {
@@ -159,6 +184,8 @@ public class SceneFileTests
     {
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Nope" } ] } ] }""", "scenes/Test.json: A type: unknown component class \"Nope\"" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "String" } ] } ] }""", "unknown component class \"String\"" },
+        // An engine class that content may not create: it can be made, but it is no component.
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Camera" } ] } ] }""", "A type: unknown component class \"Camera\"" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Sample", "fields": { "sped": 1 } } ] } ] }""", "A Sample.sped: no such field" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Sample", "fields": { "unreachable": 1 } } ] } ] }""", "A Sample.unreachable: no such field" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Sample", "fields": { "speed": "fast" } } ] } ] }""", "A Sample.speed: expected a number, found \"fast\"" },

@@ -110,6 +110,37 @@ public class RoutineAndKeepTests
         Assert.Equal(131, delayed.FiredAtFrame);
     }
 
+    /// <summary>Starts one routine a wait, in the order given, each writing its number down when it runs.</summary>
+    private sealed class Several : Component
+    {
+        public float[] Waits = Array.Empty<float>();
+        public readonly List<int> Ran = new();
+
+        protected internal override void OnStart()
+        {
+            for (int i = 0; i < Waits.Length; i++)
+            {
+                int number = i;
+                StartRoutine(Waits[i], () => Ran.Add(number));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 0.5f, 0.5f, 0.5f }, new[] { 0, 1, 2 })]
+    [InlineData(new[] { 0.5f, 0.25f, 0.5f, 0.25f, 0.5f }, new[] { 1, 3, 0, 2, 4 })]
+    // 0.505 s and 0.51 s both pass in the 31st frame at 60 a second: the earlier due runs first.
+    [InlineData(new[] { 0.51f, 0.505f, 0.51f }, new[] { 1, 0, 2 })]
+    public void Routines_due_in_one_frame_run_by_due_time_then_in_the_order_they_were_started(float[] waits, int[] expected)
+    {
+        var game = new TestGame();
+        Several several = null!;
+        game.Load("One", s => several = s.CreateObject("A").AddComponent<Several>());
+        several.Waits = waits;
+        game.Frames(60);
+        Assert.Equal(expected, several.Ran);
+    }
+
     [Fact]
     public void Routines_end_with_their_object_and_with_their_scene()
     {

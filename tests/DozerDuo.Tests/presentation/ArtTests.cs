@@ -1,9 +1,11 @@
+using DozerDuo.Art;
+
 namespace DozerDuo.Tests;
 
 /// <summary>Paints the catalog once for all the art tests.</summary>
 public sealed class PaintedArt
 {
-    public SpriteCatalog Catalog { get; } = SpriteCatalog.Generate();
+    public SpriteCatalog Catalog { get; } = SpriteCatalog.Generate(new GameArt());
 }
 
 public class ArtTests : IClassFixture<PaintedArt>
@@ -35,6 +37,41 @@ public class ArtTests : IClassFixture<PaintedArt>
         Assert.True(art.Width > 0 && art.Height > 0);
         Assert.Equal(art.Width * art.Height * 4, art.Pixels.Length);
         Assert.InRange(art.Coverage, 0.02f, 1f);
+    }
+
+    [Fact]
+    public void Every_sprite_comes_out_under_the_name_and_size_its_recipe_gives_before_painting()
+    {
+        var game = new GameArt();
+
+        // What content checks against and an atlas packs by, known without painting a pixel.
+        Assert.Equal(SpriteCatalog.NamesFor(game).Order(StringComparer.Ordinal), catalog.Names.Order(StringComparer.Ordinal));
+        foreach (var recipe in game.Sprites)
+            Assert.Equal((recipe.Name, recipe.Width, recipe.Height), (catalog[recipe.Name].Name, catalog[recipe.Name].Width, catalog[recipe.Name].Height));
+    }
+
+    [Fact]
+    public void A_recipe_that_paints_something_else_than_it_says_is_refused()
+    {
+        var square = SpriteRecipe.Painted("square", 1, 1, 8, _ => { });
+        var liar = new SpriteRecipe("wide", 16, 8, square.Paint);
+
+        Assert.Equal((8, 8), (square.Paint().Width, square.Paint().Height));
+        var error = Assert.Throws<InvalidOperationException>(() => liar.Paint());
+        Assert.Contains("wide", error.Message);
+    }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("ui-button")]
+    [InlineData(DotFont.AtlasName)]
+    public void A_game_sprite_named_like_another_is_refused_before_anything_is_painted(string taken)
+    {
+        var game = new OneMoreSprite(new GameArt(), SpriteRecipe.Painted(taken, 1, 1, 8, _ => throw new Xunit.Sdk.XunitException("painted")));
+
+        var error = Assert.Throws<InvalidOperationException>(() => SpriteCatalog.NamesFor(game));
+        Assert.Contains(taken, error.Message);
+        Assert.Throws<InvalidOperationException>(() => SpriteCatalog.Generate(game));
     }
 
     [Theory]
@@ -145,5 +182,10 @@ public class ArtTests : IClassFixture<PaintedArt>
         }
         float average = lightness.Average();
         return lightness.Select(l => l > average).ToArray();
+    }
+
+    private sealed class OneMoreSprite(IArtCatalog art, SpriteRecipe extra) : IArtCatalog
+    {
+        public IReadOnlyList<SpriteRecipe> Sprites { get; } = art.Sprites.Append(extra).ToArray();
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using DozerDuo.Flow;
 
 namespace DozerDuo.Tests;
 
@@ -113,7 +114,7 @@ public class LinksAndAdsTests
     [Fact]
     public void A_house_advert_loads_a_moment_later_and_shows_once()
     {
-        var ads = new HouseAds(new MemoryLog());
+        var ads = new HouseAds(new MemoryLog(), HouseAdCards.All);
         var advert = ads.CreateInterstitial(AdSettings.DefaultAdUnitId);
 
         advert.Show();
@@ -141,7 +142,7 @@ public class LinksAndAdsTests
     [Fact]
     public void A_click_or_key_closes_the_card_but_not_in_its_first_moment()
     {
-        var ads = new HouseAds(new MemoryLog());
+        var ads = new HouseAds(new MemoryLog(), HouseAdCards.All);
         var advert = ads.CreateInterstitial("unit");
         advert.Load();
         ads.Advance(HouseAds.LoadSeconds);
@@ -158,7 +159,7 @@ public class LinksAndAdsTests
     public void Game_time_stands_still_under_the_card_and_a_reload_asked_for_waits_until_it_closes()
     {
         var log = new MemoryLog();
-        var ads = new HouseAds(log);
+        var ads = new HouseAds(log, HouseAdCards.All);
         var game = new TestGame(ads: ads);
         ads.Attach(game.Runtime);
         game.Define("Level01", scene => scene.CreateObject("Ads"));
@@ -185,7 +186,7 @@ public class LinksAndAdsTests
     [Fact]
     public void After_a_card_no_advert_reports_loaded_until_the_minimum_play_between_two_has_passed()
     {
-        var ads = new HouseAds(new MemoryLog(), new AdSettings { MinimumSecondsBetween = 60 });
+        var ads = new HouseAds(new MemoryLog(), HouseAdCards.All, new AdSettings { MinimumSecondsBetween = 60 });
         var first = ads.CreateInterstitial("unit");
         first.Load();
         ads.Advance(HouseAds.LoadSeconds);
@@ -213,7 +214,7 @@ public class LinksAndAdsTests
     [Fact]
     public void By_default_at_most_one_card_shows_in_three_minutes_of_play()
     {
-        var ads = new HouseAds(new MemoryLog());
+        var ads = new HouseAds(new MemoryLog(), HouseAdCards.All);
         var shows = new List<int>();
         // A death every 20 s, each on a level life that requested its own advert.
         for (int death = 0; death < 30; death++)

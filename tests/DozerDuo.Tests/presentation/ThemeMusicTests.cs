@@ -1,9 +1,11 @@
+using DozerDuo.Sound;
+
 namespace DozerDuo.Tests;
 
 /// <summary>Renders the theme once for all the music tests.</summary>
 public sealed class RenderedTheme
 {
-    public PcmClip Clip { get; } = MusicClips.Render(MusicClips.MainTheme)!;
+    public PcmClip Clip { get; } = new MusicClips().Render(MusicClips.MainTheme)!;
 }
 
 public class ThemeMusicTests : IClassFixture<RenderedTheme>
@@ -44,7 +46,7 @@ public class ThemeMusicTests : IClassFixture<RenderedTheme>
     [Fact]
     public void An_unknown_clip_has_no_samples()
     {
-        Assert.Null(MusicClips.Render("no such tune"));
+        Assert.Null(new MusicClips().Render("no such tune"));
         Assert.Contains(MusicClips.MainTheme, MusicClips.Names);
     }
 

@@ -32,6 +32,50 @@ public class InputScriptTests
         Assert.Equal(("Volume Slider", 0.25f), (script.Lines[5].Target, script.Lines[5].Value));
     }
 
+    [Fact]
+    public void Lines_written_out_of_frame_order_act_on_their_own_frames_and_a_shared_frame_keeps_the_written_order()
+    {
+        var script = InputScript.Parse("""
+            4 axis Horizontal 0
+            1 axis Horizontal 1
+            3 axis Horizontal -1
+            2 key Space down
+            3 axis Horizontal 0.5
+            0 axis Vertical 1
+            """);
+        var state = new InputState();
+        state.AddSource(script);
+        var seen = new List<(float, float, bool)>();
+        for (long frame = 0; frame < 6; frame++)
+        {
+            state.BeginFrame(frame);
+            seen.Add((state.Axis("Horizontal"), state.Axis("Vertical"), state.WentDown(Key.Space)));
+        }
+
+        Assert.Equal(new[]
+        {
+            (0f, 1f, false), (1f, 1f, false), (1f, 1f, true), (0.5f, 1f, false), (0f, 1f, false), (0f, 1f, false),
+        }, seen);
+        Assert.Equal(4, script.LastFrame);
+    }
+
+    [Fact]
+    public void Of_many_lines_on_two_frames_written_in_turn_the_last_written_for_each_frame_wins()
+    {
+        // Long enough that a sort which does not keep the written order shows it.
+        var text = string.Join('\n', Enumerable.Range(1, 40).Select(i => FormattableString.Invariant($"{2 - i % 2} axis Horizontal {i / 100f:0.00}")));
+        var state = new InputState();
+        state.AddSource(InputScript.Parse(text));
+        var seen = new List<float>();
+        for (long frame = 0; frame < 3; frame++)
+        {
+            state.BeginFrame(frame);
+            seen.Add(state.Axis("Horizontal"));
+        }
+
+        Assert.Equal(new[] { 0f, 0.39f, 0.40f }, seen);
+    }
+
     [Theory]
     [InlineData("x axis Horizontal 1", "input:1: the frame must be a whole number")]
     [InlineData("-1 axis Horizontal 1", "input:1: the frame must be a whole number")]

@@ -226,7 +226,7 @@ public class LevelScreenTests
     [Fact]
     public void A_reload_waits_behind_its_advert_and_the_level_costs_nothing_while_the_advert_shows()
     {
-        var ads = new HouseAds(new MemoryLog());
+        var ads = new HouseAds(new MemoryLog(), HouseAdCards.All);
         var play = new ScreenGame(ads);
         ads.Attach(play.Game.Runtime);
         play.Load("Level01").Frames(1);

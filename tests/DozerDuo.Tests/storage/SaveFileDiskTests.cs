@@ -26,15 +26,28 @@ public sealed class SaveFileDiskTests : IDisposable
     public void Writes_are_counted_for_the_thread_that_makes_them_so_games_side_by_side_do_not_mix()
     {
         var path = temp.File("PlayerSave.json");
-        long before = SaveFile.FilesWritten;
+        long before = EngineCounters.FilesWritten;
 
         var other = new Thread(() => SaveFile.Write(path, "budget", 1f, log));
         other.Start();
         other.Join();
-        Assert.Equal(before, SaveFile.FilesWritten);
+        Assert.Equal(before, EngineCounters.FilesWritten);
 
         SaveFile.Write(path, "budget", 2f, log);
-        Assert.Equal(before + 1, SaveFile.FilesWritten);
+        Assert.Equal(before + 1, EngineCounters.FilesWritten);
+    }
+
+    [Fact]
+    public void Settings_writes_count_like_saves_and_an_unchanged_setting_writes_nothing()
+    {
+        var settings = new StoredSettings(new DataFolder(temp.Path), log);
+        long before = EngineCounters.FilesWritten;
+
+        settings.Set("save", 0.5f);
+        Assert.Equal(before + 1, EngineCounters.FilesWritten);
+
+        settings.Set("save", 0.5f);
+        Assert.Equal(before + 1, EngineCounters.FilesWritten);
     }
 
     [Theory]

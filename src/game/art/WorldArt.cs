@@ -1,29 +1,29 @@
-namespace DozerDuo.Platform;
+using DozerDuo.Platform;
+using static DozerDuo.Art.CellArt;
+
+namespace DozerDuo.Art;
 
 /// <summary>The level's frame (walls, ground, the sky behind) and the small signs: star, lock, arrows.</summary>
 internal static class WorldArt
 {
-    private const int Detail = 128;
-    private const float Line = 0.045f;
-
-    public static void AddTo(SpriteCatalog catalog)
+    public static IEnumerable<SpriteRecipe> Sprites()
     {
-        catalog.Paint(() => Wall());
-        catalog.Paint(() => Ground());
-        catalog.Paint(() => Background());
-        catalog.Paint(() => Star("star", filled: true));
-        catalog.Paint(() => Star("star-empty", filled: false));
-        catalog.Paint(() => Lock());
-        catalog.Paint(Arrow);
-        catalog.Paint(() => Turned(Arrow(), "arrow-down", quarterTurns: 1));
-        catalog.Paint(() => Turned(Arrow(), "arrow-left", quarterTurns: 2));
-        catalog.Paint(() => Turned(Arrow(), "arrow-up", quarterTurns: 3));
+        yield return Sprite("wall", 1, 1, Wall);
+        yield return Sprite("ground", 1, 1, Ground);
+        yield return SpriteRecipe.Painted("background", 16, 9, 48, Background);
+        yield return Sprite("star", 1, 1, p => Star(p, filled: true));
+        yield return Sprite("star-empty", 1, 1, p => Star(p, filled: false));
+        yield return Sprite("lock", 1, 1, Lock);
+        var arrow = Sprite("arrow", 1, 1, Arrow);
+        yield return arrow;
+        yield return Turned(arrow, "arrow-down", quarterTurns: 1);
+        yield return Turned(arrow, "arrow-left", quarterTurns: 2);
+        yield return Turned(arrow, "arrow-up", quarterTurns: 3);
     }
 
     /// <summary>A stone block of two rows of bricks; it tiles seamlessly with its neighbours.</summary>
-    private static SpriteArt Wall()
+    private static void Wall(Painter p)
     {
-        var p = new Painter(1, 1, Detail);
         p.Fill(ArtShape.Box(0, 0, 1, 1), Palette.StoneDark);
         var bricks = new[] { (0.02f, 0.02f, 0.48f, 0.48f), (0.52f, 0.02f, 0.98f, 0.48f), (-0.25f, 0.52f, 0.23f, 0.98f), (0.27f, 0.52f, 0.73f, 0.98f), (0.77f, 0.52f, 1.25f, 0.98f) };
         foreach (var (x0, y0, x1, y1) in bricks)
@@ -32,27 +32,23 @@ internal static class WorldArt
             p.Fill(brick, Painter.Vertical(Palette.StoneLight, Palette.Stone, y0, y1));
             p.Fill(ArtShape.Capsule(x0 + 0.08f, y0 + 0.07f, x1 - 0.12f, y0 + 0.07f, 0.014f).Intersect(brick), Palette.White with { A = 0.5f });
         }
-        return p.Finish("wall");
     }
 
     /// <summary>Earth under a band of grass, tiling left to right.</summary>
-    private static SpriteArt Ground()
+    private static void Ground(Painter p)
     {
-        var p = new Painter(1, 1, Detail);
         p.Fill(ArtShape.Box(0, 0, 1, 1), Painter.Vertical(Palette.Dirt, Palette.DirtDark, 0.2f, 1));
         foreach (var (x, y, r) in new[] { (0.2f, 0.5f, 0.05f), (0.65f, 0.62f, 0.04f), (0.4f, 0.82f, 0.045f), (0.85f, 0.88f, 0.03f) })
             p.Fill(ArtShape.Ellipse(x, y, r * 1.4f, r), Palette.Darker(Palette.DirtDark, 0.15f));
         var grass = ArtShape.Box(0, 0, 1, 0.2f);
         for (int i = 0; i < 5; i++) grass = grass.Union(ArtShape.Circle(0.1f + i * 0.2f, 0.2f, 0.1f));
         p.Fill(grass.Grow(0.02f).Intersect(ArtShape.Box(0, 0, 1, 1)), Palette.GrassDark);
-        p.Fill(grass.Intersect(ArtShape.Box(0, 0, 1, 1)), Painter.Vertical(Palette.Lighter(Palette.Grass, 0.2f), Palette.Grass, 0, 0.3f));
-        return p.Finish("ground");
+        p.Fill(grass.Intersect(ArtShape.Box(0, 0, 1, 1)), Painter.Vertical(Palette.Grass.Lighter(0.2f), Palette.Grass, 0, 0.3f));
     }
 
     /// <summary>A sky sixteen by nine cells: a soft gradient, two rows of hills and a few clouds.</summary>
-    private static SpriteArt Background()
+    private static void Background(Painter p)
     {
-        var p = new Painter(16, 9, 48);
         p.Fill(ArtShape.Box(0, 0, 16, 9), Painter.Vertical(Palette.Sky, Palette.SkyLow, 0, 7));
         p.Fill(ArtShape.Circle(12.6f, 1.9f, 0.9f), Palette.Cream with { A = 0.9f });
         p.Fill(ArtShape.Circle(12.6f, 1.9f, 1.3f), Palette.Cream with { A = 0.25f });
@@ -68,47 +64,43 @@ internal static class WorldArt
         var near = ArtShape.Box(0, 7.4f, 16, 9);
         foreach (var (x, r) in new[] { (2.8f, 1.6f), (6.5f, 1.2f), (10.5f, 1.9f), (14.2f, 1.3f) }) near = near.Union(ArtShape.Circle(x, 8.3f, r));
         p.Fill(near, Palette.Hill);
-        return p.Finish("background");
     }
 
-    private static SpriteArt Star(string name, bool filled)
+    private static void Star(Painter p, bool filled)
     {
-        var p = new Painter(1, 1, Detail);
         var star = ArtShape.Star(0.5f, 0.54f, 5, 0.44f, 0.2f).Grow(0.03f);
         if (filled)
         {
-            p.Outlined(star, Painter.Vertical(Palette.Lighter(Palette.Gold, 0.35f), Palette.Gold, 0.1f, 0.9f), Palette.Ink, Line);
+            p.Outlined(star, Painter.Vertical(Palette.Gold.Lighter(0.35f), Palette.Gold, 0.1f, 0.9f), Palette.Ink, Line);
             p.Fill(ArtShape.Capsule(0.36f, 0.46f, 0.44f, 0.36f, 0.025f), Palette.White with { A = 0.85f });
         }
         else
         {
             p.Outlined(star, Palette.Ink with { A = 0.25f }, Palette.Ink with { A = 0.6f }, Line);
         }
-        return p.Finish(name);
     }
 
-    private static SpriteArt Lock()
+    private static void Lock(Painter p)
     {
-        var p = new Painter(1, 1, Detail);
         var shackle = ArtShape.Box(0.28f, 0.1f, 0.72f, 0.6f, 0.22f).Subtract(ArtShape.Box(0.39f, 0.21f, 0.61f, 0.6f, 0.11f));
         p.Outlined(shackle, Palette.Steel, Palette.Ink, Line);
-        p.Outlined(ArtShape.Box(0.16f, 0.42f, 0.84f, 0.92f, 0.1f), Painter.Vertical(Palette.Lighter(Palette.Gold, 0.3f), Palette.GoldDark, 0.42f, 0.92f), Palette.Ink, Line);
+        p.Outlined(ArtShape.Box(0.16f, 0.42f, 0.84f, 0.92f, 0.1f), Painter.Vertical(Palette.Gold.Lighter(0.3f), Palette.GoldDark, 0.42f, 0.92f), Palette.Ink, Line);
         var keyhole = ArtShape.Circle(0.5f, 0.6f, 0.065f).Union(ArtShape.Polygon(0.46f, 0.62f, 0.54f, 0.62f, 0.57f, 0.8f, 0.43f, 0.8f));
         p.Fill(keyhole, Palette.Ink);
-        return p.Finish("lock");
     }
 
     /// <summary>A bold arrow pointing right (the others are it turned).</summary>
-    private static SpriteArt Arrow()
+    private static void Arrow(Painter p)
     {
-        var p = new Painter(1, 1, Detail);
         var arrow = ArtShape.Polygon(0.08f, 0.38f, 0.5f, 0.38f, 0.5f, 0.14f, 0.92f, 0.5f, 0.5f, 0.86f, 0.5f, 0.62f, 0.08f, 0.62f).Grow(0.03f);
         p.Outlined(arrow, Painter.Vertical(Palette.SunLight, Palette.SunDark, 0.14f, 0.86f), Palette.Ink, Line);
         p.Fill(ArtShape.Capsule(0.14f, 0.44f, 0.48f, 0.44f, 0.02f), Palette.White with { A = 0.7f });
-        return p.Finish("arrow");
     }
 
     /// <summary>The same square picture turned clockwise by quarter turns.</summary>
+    private static SpriteRecipe Turned(SpriteRecipe square, string name, int quarterTurns) =>
+        new(name, square.Width, square.Height, () => Turned(square.Paint(), name, quarterTurns));
+
     private static SpriteArt Turned(SpriteArt art, string name, int quarterTurns)
     {
         int size = art.Width;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using DozerDuo.Platform;
+using static DozerDuo.Art.CellArt;
 
-namespace DozerDuo.Platform;
+namespace DozerDuo.Art;
 
 /// <summary>
 /// The two bodies the player steers: the bulldozer seen from above (its front up at rotation 0) with its blade and
@@ -8,26 +10,23 @@ namespace DozerDuo.Platform;
 /// </summary>
 internal static class VehicleArt
 {
-    private const int Detail = 128;
-    private const float Line = 0.045f;
-
-    public static void AddTo(SpriteCatalog catalog)
+    public static IEnumerable<SpriteRecipe> Sprites()
     {
-        catalog.Paint(() => Bulldozer("bulldozer", 0));
-        foreach (int frame in Enumerable.Range(0, 3)) catalog.Paint(() => Bulldozer($"bulldozer-move-{frame}", frame));
-        catalog.Paint(() => Blade());
-        catalog.Paint(() => Drill("drill", 0, sparks: false));
-        foreach (int frame in Enumerable.Range(0, 3)) catalog.Paint(() => Drill($"drill-spin-{frame}", frame, sparks: true));
-        catalog.Paint(() => Runner("runner-idle-0", RunnerPose.Stand, bob: 0));
-        catalog.Paint(() => Runner("runner-idle-1", RunnerPose.Stand, bob: 0.015f));
-        foreach (int frame in Enumerable.Range(0, 4)) catalog.Paint(() => Runner($"runner-run-{frame}", RunnerPose.Run, bob: frame % 2 == 0 ? 0 : -0.03f, stride: frame));
-        catalog.Paint(() => Runner("runner-jump", RunnerPose.Jump, bob: -0.02f));
+        yield return Sprite("bulldozer", 1, 1, p => Bulldozer(p, 0));
+        foreach (int frame in Enumerable.Range(0, 3)) yield return Sprite($"bulldozer-move-{frame}", 1, 1, p => Bulldozer(p, frame));
+        yield return Sprite("blade", 1, 0.3f, Blade);
+        yield return Sprite("drill", 0.5f, 0.6f, p => Drill(p, 0, sparks: false));
+        foreach (int frame in Enumerable.Range(0, 3)) yield return Sprite($"drill-spin-{frame}", 0.5f, 0.6f, p => Drill(p, frame, sparks: true));
+        yield return Sprite("runner-idle-0", 1, 1, p => Runner(p, RunnerPose.Stand, bob: 0));
+        yield return Sprite("runner-idle-1", 1, 1, p => Runner(p, RunnerPose.Stand, bob: 0.015f));
+        foreach (int frame in Enumerable.Range(0, 4))
+            yield return Sprite($"runner-run-{frame}", 1, 1, p => Runner(p, RunnerPose.Run, bob: frame % 2 == 0 ? 0 : -0.03f, stride: frame));
+        yield return Sprite("runner-jump", 1, 1, p => Runner(p, RunnerPose.Jump, bob: -0.02f));
     }
 
     /// <summary>Tracks on both sides (their treads shift with the frame), the yellow body, the cabin at the back.</summary>
-    private static SpriteArt Bulldozer(string name, int frame)
+    private static void Bulldozer(Painter p, int frame)
     {
-        var p = new Painter(1, 1, Detail);
         foreach (float x in new[] { 0.1f, 0.72f })
         {
             var track = ArtShape.Box(x, 0.1f, x + 0.18f, 0.92f, 0.07f);
@@ -52,26 +51,22 @@ internal static class VehicleArt
         p.Outlined(cabin, Palette.Sun, Palette.Ink, Line * 0.8f);
         p.Fill(ArtShape.Box(0.36f, 0.53f, 0.64f, 0.62f, 0.03f), Painter.Vertical(Palette.White, Palette.Glass, 0.53f, 0.62f));
         p.Outlined(ArtShape.Circle(0.62f, 0.44f, 0.035f), Palette.Track, Palette.Ink, 0.02f);
-        return p.Finish(name);
     }
 
     /// <summary>A steel blade seen from above: a wide curved plate with bolts, wider than the bulldozer.</summary>
-    private static SpriteArt Blade()
+    private static void Blade(Painter p)
     {
-        var p = new Painter(1, 0.3f, Detail);
         var plate = ArtShape.Box(0.04f, 0.08f, 0.96f, 0.24f, 0.07f).Union(ArtShape.Box(0.02f, 0.04f, 0.14f, 0.26f, 0.05f))
             .Union(ArtShape.Box(0.86f, 0.04f, 0.98f, 0.26f, 0.05f));
         p.Outlined(plate, Painter.Vertical(Palette.SteelLight, Palette.Steel, 0.04f, 0.26f), Palette.Ink, Line);
         p.Fill(ArtShape.Capsule(0.16f, 0.12f, 0.84f, 0.12f, 0.012f), Palette.White with { A = 0.8f });
         foreach (float x in new[] { 0.3f, 0.5f, 0.7f })
             p.Outlined(ArtShape.Circle(x, 0.19f, 0.022f), Palette.SteelDark, Palette.Ink, 0.015f);
-        return p.Finish("blade");
     }
 
     /// <summary>A drill bit pointing up from its collar; the grooves climb as it spins, and sparks fly at the tip.</summary>
-    private static SpriteArt Drill(string name, int frame, bool sparks)
+    private static void Drill(Painter p, int frame, bool sparks)
     {
-        var p = new Painter(0.5f, 0.6f, Detail);
         var cone = ArtShape.Polygon(0.25f, 0.04f, 0.42f, 0.44f, 0.08f, 0.44f).Grow(0.015f);
         p.Outlined(cone, Painter.Vertical(Palette.SteelLight, Palette.Steel, 0.04f, 0.44f), Palette.Ink, Line);
         var inside = cone.Grow(-0.03f);
@@ -91,15 +86,13 @@ internal static class VehicleArt
                 p.Fill(ArtShape.Star(x, y, 4, 0.045f, 0.014f, turn), Palette.Gold);
             }
         }
-        return p.Finish(name);
     }
 
     private enum RunnerPose { Stand, Run, Jump }
 
     /// <summary>A round little runner in a yellow hard hat and blue overalls, facing +x.</summary>
-    private static SpriteArt Runner(string name, RunnerPose pose, float bob, int stride = 0)
+    private static void Runner(Painter p, RunnerPose pose, float bob, int stride = 0)
     {
-        var p = new Painter(1, 1, Detail);
         float y = bob;
         // Legs behind the body, then the body, the arm, the head.
         var (backLeg, frontLeg) = Legs(pose, stride);
@@ -107,7 +100,7 @@ internal static class VehicleArt
         DrawLeg(p, frontLeg, y, Palette.Blue);
 
         var body = ArtShape.Ellipse(0.5f, 0.6f + y, 0.2f, 0.19f);
-        p.Outlined(body, Painter.Vertical(Palette.Lighter(Palette.Blue, 0.2f), Palette.Blue, 0.45f + y, 0.78f + y), Palette.Ink, Line);
+        p.Outlined(body, Painter.Vertical(Palette.Blue.Lighter(0.2f), Palette.Blue, 0.45f + y, 0.78f + y), Palette.Ink, Line);
         p.Fill(ArtShape.Box(0.43f, 0.56f + y, 0.61f, 0.66f + y, 0.03f), Palette.BlueDark);
         p.Outlined(ArtShape.Circle(0.52f, 0.61f + y, 0.022f), Palette.Gold, Palette.Ink, 0.012f);
 
@@ -127,7 +120,6 @@ internal static class VehicleArt
         p.Fill(ArtShape.Capsule(shoulder.X, shoulder.Y + y, hand.X, hand.Y + y, 0.045f + Line / 2), Palette.Ink);
         p.Fill(ArtShape.Capsule(shoulder.X, shoulder.Y + y, hand.X, hand.Y + y, 0.045f - Line / 2), Palette.Blue);
         p.Outlined(ArtShape.Circle(hand.X, hand.Y + y, 0.04f), Palette.Skin, Palette.Ink, Line * 0.8f);
-        return p.Finish(name);
     }
 
     private static void DrawLeg(Painter p, (Vector2 Hip, Vector2 Foot) leg, float y, Color color)

@@ -1,4 +1,6 @@
-namespace DozerDuo.Platform;
+using DozerDuo.Platform;
+
+namespace DozerDuo.Art;
 
 /// <summary>The marks that tell black pieces (a square) from red ones (a diamond) by shape as well as colour.</summary>
 internal enum Emblem { Square, Diamond }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using DozerDuo.Platform;
+using static DozerDuo.Art.CellArt;
 
-namespace DozerDuo.Platform;
+namespace DozerDuo.Art;
 
 /// <summary>
 /// The pieces that are pushed and broken, one grid cell each: boxes (with their break frames), the red box, the
@@ -8,27 +10,23 @@ namespace DozerDuo.Platform;
 /// </summary>
 internal static class PieceArt
 {
-    private const int Detail = 128;
-    private const float Line = 0.045f;
-
-    public static void AddTo(SpriteCatalog catalog)
+    public static IEnumerable<SpriteRecipe> Sprites()
     {
-        catalog.Paint(() => Crate("box", Palette.Wood, Palette.WoodDark, Palette.WoodLight, Emblem.Square, 0));
+        yield return Sprite("box", 1, 1, p => Crate(p, Palette.Wood, Palette.WoodDark, Palette.WoodLight, Emblem.Square, 0));
         foreach (int frame in Enumerable.Range(0, 4))
-            catalog.Paint(() => Crate($"box-break-{frame}", Palette.Wood, Palette.WoodDark, Palette.WoodLight, Emblem.Square, frame + 1));
-        catalog.Paint(() => Crate("red-box", Palette.Red, Palette.RedDark, Palette.RedLight, Emblem.Diamond, 0));
-        catalog.Paint(() => MirrorBox());
-        catalog.Paint(() => Rock("rock", 0));
-        foreach (int frame in Enumerable.Range(0, 4)) catalog.Paint(() => Rock($"rock-break-{frame}", frame + 1));
+            yield return Sprite($"box-break-{frame}", 1, 1, p => Crate(p, Palette.Wood, Palette.WoodDark, Palette.WoodLight, Emblem.Square, frame + 1));
+        yield return Sprite("red-box", 1, 1, p => Crate(p, Palette.Red, Palette.RedDark, Palette.RedLight, Emblem.Diamond, 0));
+        yield return Sprite("mirror-box", 1, 1, MirrorBox);
+        yield return Sprite("rock", 1, 1, p => Rock(p, 0));
+        foreach (int frame in Enumerable.Range(0, 4)) yield return Sprite($"rock-break-{frame}", 1, 1, p => Rock(p, frame + 1));
     }
 
     /// <summary>
     /// A crate: frame, planks, a brace and the emblem. Break stages 1 to 4 crack it, split it and scatter the
     /// pieces until little is left.
     /// </summary>
-    private static SpriteArt Crate(string name, Color wood, Color dark, Color light, Emblem emblem, int breakStage)
+    private static void Crate(Painter p, Color wood, Color dark, Color light, Emblem emblem, int breakStage)
     {
-        var p = new Painter(1, 1, Detail);
         float spread = breakStage <= 1 ? 0 : (breakStage - 1) * 0.07f;
         float fade = breakStage <= 2 ? 1 : 1 - (breakStage - 2) * 0.35f;
         var halves = breakStage >= 2
@@ -60,7 +58,6 @@ internal static class PieceArt
             p.Fill(crack.Intersect(ArtShape.Box(0.06f, 0.06f, 0.94f, 0.94f, 0.08f)), Palette.Ink);
         }
         if (breakStage >= 2) Splinters(p, wood, breakStage, fade);
-        return p.Finish(name);
     }
 
     private static void Splinters(Painter p, Color wood, int stage, float fade)
@@ -76,9 +73,8 @@ internal static class PieceArt
     }
 
     /// <summary>A steel-framed box holding a mirror across it, bottom left to top right, with a glint.</summary>
-    private static SpriteArt MirrorBox()
+    private static void MirrorBox(Painter p)
     {
-        var p = new Painter(1, 1, Detail);
         var frame = ArtShape.Box(0.06f, 0.06f, 0.94f, 0.94f, 0.1f);
         p.Outlined(frame, Painter.Vertical(Palette.SteelLight, Palette.Steel, 0.06f, 0.94f), Palette.Ink, Line);
         var well = ArtShape.Box(0.17f, 0.17f, 0.83f, 0.83f, 0.05f);
@@ -86,18 +82,16 @@ internal static class PieceArt
         p.Fill(well, Palette.InkSoft);
         var mirror = ArtShape.Capsule(0.25f, 0.75f, 0.75f, 0.25f, 0.1f).Intersect(well);
         p.Fill(mirror.Grow(0.02f), Palette.Ink);
-        p.Fill(mirror, p2 => Palette.Mix(Palette.Glass, Palette.White, Math.Clamp((p2.X + p2.Y - 0.7f) * 2, 0, 1)));
+        p.Fill(mirror, p2 => Color.Mix(Palette.Glass, Palette.White, Math.Clamp((p2.X + p2.Y - 0.7f) * 2, 0, 1)));
         p.Fill(ArtShape.Capsule(0.38f, 0.5f, 0.52f, 0.36f, 0.018f), Palette.White);
         p.Fill(ArtShape.Capsule(0.52f, 0.58f, 0.58f, 0.52f, 0.012f), Palette.White);
         foreach (var (x, y) in new[] { (0.12f, 0.12f), (0.88f, 0.12f), (0.12f, 0.88f), (0.88f, 0.88f) })
             p.Outlined(ArtShape.Circle(x, y, 0.03f), Palette.SteelDark, Palette.Ink, 0.015f);
-        return p.Finish("mirror-box");
     }
 
     /// <summary>A faceted boulder; break stages crack it, then split it into falling, fading chunks.</summary>
-    private static SpriteArt Rock(string name, int breakStage)
+    private static void Rock(Painter p, int breakStage)
     {
-        var p = new Painter(1, 1, Detail);
         var outline = ArtShape.Polygon(0.22f, 0.12f, 0.62f, 0.07f, 0.9f, 0.3f, 0.94f, 0.7f, 0.72f, 0.93f, 0.28f, 0.93f, 0.07f, 0.68f, 0.09f, 0.3f)
             .Grow(0.02f);
         if (breakStage <= 1)
@@ -108,7 +102,7 @@ internal static class PieceArt
                 p.Fill(ArtShape.Capsule(0.5f, 0.1f, 0.45f, 0.45f, 0.016f).Union(ArtShape.Capsule(0.45f, 0.45f, 0.62f, 0.9f, 0.016f)), Palette.Ink);
                 p.Fill(ArtShape.Capsule(0.45f, 0.45f, 0.2f, 0.6f, 0.013f), Palette.Ink);
             }
-            return p.Finish(name);
+            return;
         }
         float spread = (breakStage - 1) * 0.08f, fade = breakStage == 4 ? 0.45f : 1f;
         var chunks = new[]
@@ -123,7 +117,6 @@ internal static class PieceArt
             var piece = outline.Intersect(cut).Grow(-0.015f).Move(away.X * spread, away.Y * spread + spread * 0.6f);
             DrawBoulder(p, piece, 0, 0, fade);
         }
-        return p.Finish(name);
     }
 
     private static void DrawBoulder(Painter p, ArtShape outline, float dx, float dy, float fade)

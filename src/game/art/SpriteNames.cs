@@ -1,4 +1,4 @@
-namespace DozerDuo.Platform;
+namespace DozerDuo.Art;
 
 /// <summary>The names of the generated sprites that content uses, one cell of the grid being one world unit.</summary>
 public static class SpriteNames

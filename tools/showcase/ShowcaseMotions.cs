@@ -1,13 +1,14 @@
 using System.Numerics;
+using DozerDuo.Platform;
 
-namespace DozerDuo.Platform;
+namespace DozerDuo.Tools;
 
 /// <summary>Turns its object steadily.</summary>
 internal sealed class ShowcaseSpin : Component
 {
     public float DegreesPerSecond { get; set; }
 
-    protected internal override void OnFrame() => Transform.Rotate(DegreesPerSecond * FrameTime);
+    protected override void OnFrame() => Transform.Rotate(DegreesPerSecond * FrameTime);
 }
 
 /// <summary>Walks the runner to and fro, mirrored to face its way, with a hop now and then.</summary>
@@ -16,9 +17,9 @@ internal sealed class ShowcaseStroll : Component
     private AnimationController? animation;
     private float time;
 
-    protected internal override void OnStart() => animation = GameObject.GetComponent<AnimationController>();
+    protected override void OnStart() => animation = GameObject.GetComponent<AnimationController>();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         time += FrameTime;
         float phase = time % 6f;
@@ -42,7 +43,7 @@ internal sealed class ShowcaseRearm : Component
 
     public ShowcaseRearm() => restart = () => { if (animation is not null) animation.Enabled = true; };
 
-    protected internal override void OnStart() => animation = GameObject.GetComponent<AnimationController>();
+    protected override void OnStart() => animation = GameObject.GetComponent<AnimationController>();
 
     public void Ended()
     {
@@ -57,7 +58,7 @@ internal sealed class ShowcaseAdvert : Component
 {
     private IInterstitial? advert;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         advert = Game.Services.Ads.CreateInterstitial(AdSettings.DefaultAdUnitId);
         advert.Load();
@@ -78,13 +79,13 @@ internal sealed class ShowcaseBob : Component
     private Vector2 rest;
     private float time;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         rect = GameObject.GetComponent<UiRect>();
         if (rect is not null) rest = rect.Position;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (rect is null) return;
         time += FrameTime;

@@ -1,4 +1,6 @@
-namespace DozerDuo.Platform;
+using DozerDuo.Platform;
+
+namespace DozerDuo.Sound;
 
 /// <summary>
 /// The main theme: eight bars in C major at 112 beats a minute (C, G, Am, F, C, G, F, G), a bouncy bass, a plucked

@@ -1,6 +1,10 @@
 using System.Globalization;
+using DozerDuo.Art;
+using DozerDuo.Flow;
+using DozerDuo.Platform;
+using DozerDuo.Sound;
 
-namespace DozerDuo.Platform;
+namespace DozerDuo.Tools;
 
 /// <summary>
 /// A scene that shows every sprite and every control of the presentation layer, built in code, with a little
@@ -19,7 +23,7 @@ public static class Showcase
         DesktopHost host;
         try
         {
-            host = DesktopHost.Open(log);
+            host = DesktopHost.Open(log, new GameMedia(new GameArt(), new MusicClips(), HouseAdCards.All));
         }
         catch (InvalidOperationException error)
         {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using DozerDuo.Art;
+using DozerDuo.Platform;
+using DozerDuo.Sound;
 
-namespace DozerDuo.Platform;
+namespace DozerDuo.Tools;
 
 /// <summary>The showcase's objects: the world in rows, the user interface around it.</summary>
 internal static class ShowcaseBuilder

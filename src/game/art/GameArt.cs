@@ -1,0 +1,19 @@
+using DozerDuo.Platform;
+
+namespace DozerDuo.Art;
+
+/// <summary>
+/// Every sprite of the game, painted by code (no image files): the two bodies, the pieces, the floor, the machines,
+/// the level's frame and signs, and the buttons' icons. Content names sprites by these names
+/// (<see cref="SpriteNames"/>); the executable hands this catalogue to the window.
+/// </summary>
+public sealed class GameArt : IArtCatalog
+{
+    public IReadOnlyList<SpriteRecipe> Sprites { get; } = VehicleArt.Sprites()
+        .Concat(PieceArt.Sprites())
+        .Concat(FloorArt.Sprites())
+        .Concat(MachineArt.Sprites())
+        .Concat(WorldArt.Sprites())
+        .Concat(IconArt.Sprites())
+        .ToArray();
+}
