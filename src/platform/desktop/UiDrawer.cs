@@ -56,14 +56,14 @@ internal sealed class UiDrawer
         return false;
     }
 
-    /// <summary>A bright rim round the focused control, drawn under it.</summary>
+    /// <summary>A light band with a dark edge round the focused control, drawn under it, so it shows on any ground.</summary>
     private void DrawFocus(CanvasRect rect)
     {
-        const float rim = 7f;
-        var glow = new CanvasRect(rect.X - rim, rect.Y - rim, rect.Width + 2 * rim, rect.Height + 2 * rim);
-        var edge = new CanvasRect(glow.X - 3, glow.Y - 3, glow.Width + 6, glow.Height + 6);
-        brush.RoundedRectangle(ArtDrawing.ToRectangle(edge), 1f, 16, InterfaceColors.Ink.ToRaylib(0.6f));
-        brush.RoundedRectangle(ArtDrawing.ToRectangle(glow), 1f, 16, InterfaceColors.Highlight.ToRaylib());
+        const float band = 6f, edge = 3f;
+        var inner = new CanvasRect(rect.X - band, rect.Y - band, rect.Width + 2 * band, rect.Height + 2 * band);
+        var outer = new CanvasRect(inner.X - edge, inner.Y - edge, inner.Width + 2 * edge, inner.Height + 2 * edge);
+        brush.RoundedRectangle(ArtDrawing.ToRectangle(outer), 0.4f, 12, InterfaceColors.Ink.ToRaylib(0.9f));
+        brush.RoundedRectangle(ArtDrawing.ToRectangle(inner), 0.4f, 12, InterfaceColors.Highlight.ToRaylib());
     }
 
     private void DrawPanel(Panel panel, CanvasRect rect)
