@@ -18,14 +18,16 @@ public sealed record Options
         Options:
           --scene NAME        the scene to open (default: the project's start scene)
           --data-dir DIR      the private data folder for saves, settings and the log
-                              (default: $XDG_DATA_HOME/DozerDuo, else ~/.local/share/DozerDuo)
+                              (default: $XDG_DATA_HOME/DozerDuo, else ~/.local/share/DozerDuo; one game at a time)
           --headless          no window and no audio device
           --frames N          run N frames, then exit (default: until the game quits)
           --dt SECONDS        a fixed frame time (default: 1/60 headless, real time in the window)
           --input FILE        a scripted input file: lines of "FRAME ACTION ARGS", frames from 0;
                               actions: axis NAME VALUE | key NAME down|up | click OBJECT | slide OBJECT VALUE
+                              (at most 1000 characters a line and 8 MiB in all)
           --dump FILE         at exit, write a JSON snapshot of the scene, its objects, labels and log (- for stdout)
           --screenshot FILE   at exit, save a PNG of the window's last frame (with --frames)
+                              (--dump and --screenshot files are checked before the run; exit code 2 if unwritable)
           --no-ads            never show adverts
           --ads               show adverts in a headless run too (they are off there by default)
           --help              this text

@@ -11,17 +11,20 @@ public sealed class Session : IDisposable
     /// <summary>The game's art, music and house adverts, for the window.</summary>
     private static readonly GameMedia Media = new(new GameArt(), new MusicClips(), HouseAdCards.All);
 
+    private readonly DataFolderLock dataLock;
     private readonly AppLog log;
     private readonly DesktopHost? window;
 
-    private Session(Options options, string contentRoot, bool quietLog)
+    private Session(Options options, DataFolder data, DataFolderLock dataLock, string contentRoot, bool quietLog)
     {
         Options = options;
-        Data = DataFolder.Resolve(options.DataDir);
+        Data = data;
+        this.dataLock = dataLock;
         log = new AppLog(Data, quietLog);
+        if (dataLock.Problem is { } unlocked) log.Write(unlocked);
         Project = ContentFolder.LoadProject(contentRoot);
         Registry = new ComponentRegistry(typeof(World.Tags).Assembly);
-        Content = new ContentFolder(contentRoot, Registry, Project);
+        Content = new ContentFolder(contentRoot, Registry, Project, SpriteCatalog.NamesFor(Media.Art));
         Input = new InputState();
         if (!options.Headless) window = DesktopHost.Open(log, Media, capFrameRate: !options.UncappedWindow);
 
@@ -58,8 +61,22 @@ public sealed class Session : IDisposable
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <exception cref="InvalidOperationException">A window was asked for and none can open.</exception>
-    public static Session Open(Options options, string? contentRoot = null, bool quietLog = false) =>
-        new(options, contentRoot ?? DefaultContentRoot, quietLog);
+    /// <exception cref="DataFolderInUseException">Another game is running with the data folder.</exception>
+    public static Session Open(Options options, string? contentRoot = null, bool quietLog = false)
+    {
+        var data = DataFolder.Resolve(options.DataDir);
+        var dataLock = DataFolderLock.Take(data);
+        try
+        {
+            return new(options, data, dataLock, contentRoot ?? DefaultContentRoot, quietLog);
+        }
+        catch
+        {
+            // Bad content or no window: the folder is free again for the next try.
+            dataLock.Dispose();
+            throw;
+        }
+    }
 
     /// <summary>Loads the first scene; false (with the error logged) when its content is bad.</summary>
     public bool Start() => Runtime.LoadSceneNow(Options.Scene ?? Project.StartScene);
@@ -95,6 +112,7 @@ public sealed class Session : IDisposable
     {
         window?.Dispose();
         log.Dispose();
+        dataLock.Dispose();
     }
 
     /// <summary>Headless runs open no links; they say which they would have opened.</summary>

@@ -38,7 +38,15 @@ public static class LevelVerifier
         {
             var options = new Options { Scene = level, DataDir = dataDir, Headless = true };
             using var session = Session.Open(options, contentRoot, quietLog: true);
-            var script = InputScript.Parse(File.ReadAllText(solution), Path.GetFileName(solution));
+            InputScript script;
+            try
+            {
+                script = ReadSolution(solution);
+            }
+            catch (Exception error) when (error is FormatException or IOException or UnauthorizedAccessException)
+            {
+                return new Outcome(level, false, "", 0, 0, "solution: " + error.Message);
+            }
             session.Input.AddSource(idleFramesFirst == 0 ? script : script.Delayed(idleFramesFirst));
             if (!session.Start()) return new Outcome(level, false, "", 0, 0, session.Runtime.ContentError);
 
@@ -55,6 +63,13 @@ public static class LevelVerifier
         {
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>A level's solution, read like all content: a FIFO or a device in its place is refused, not waited on.</summary>
+    public static InputScript ReadSolution(string path)
+    {
+        using var stream = RegularFile.OpenRead(path);
+        return InputScript.Read(stream, Path.GetFileName(path));
     }
 
     public static int Run(string contentRoot, IReadOnlyList<string> levels, TextWriter output)

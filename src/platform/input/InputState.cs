@@ -25,10 +25,13 @@ public sealed class InputState
     }
 
     /// <summary>Named clicks asked for this frame (scripted runs); the user interface carries them out.</summary>
-    public List<string> ScriptedClicks { get; } = new();
+    public List<ScriptedUse> ScriptedClicks { get; } = new();
 
     /// <summary>Named slider moves asked for this frame (scripted runs).</summary>
-    public List<(string Object, float Value)> ScriptedSlides { get; } = new();
+    public List<ScriptedUse> ScriptedSlides { get; } = new();
+
+    /// <summary>Whether the axis is one there is: <see cref="Horizontal"/> or <see cref="Vertical"/>.</summary>
+    public static bool IsAxis(string name) => Array.IndexOf(AxisNames, name) >= 0;
 
     public void AddSource(IInputSource source) => sources.Add(source);
 
@@ -73,3 +76,9 @@ public sealed class InputState
 
     private static readonly string[] AxisNames = { Horizontal, Vertical };
 }
+
+/// <summary>
+/// A click or a slider move asked for by the object's name or path, with the value a slider is moved to;
+/// <see cref="Origin"/> says who asked ("Level01.input:40"), for the log when nothing answers.
+/// </summary>
+public readonly record struct ScriptedUse(string Object, float Value = 0, string Origin = "");

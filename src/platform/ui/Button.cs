@@ -16,9 +16,11 @@ public sealed class Button : Component
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The button's image: a sprite of the generated art.</summary>
+    [SpriteName]
     public string Sprite { get; set; } = "ui-button";
 
     /// <summary>A sprite drawn in the middle of the button, or none.</summary>
+    [SpriteName]
     public string Icon { get; set; } = "";
 
     public string Text { get; set; } = "";

@@ -115,14 +115,26 @@ public sealed class UiSystem
         if (Shaken is { } shaken && (shakeFrames-- <= 0 || shaken.GameObject.IsRemoved)) Shaken = null;
     }
 
+    /// <summary>Scripted clicks and slides; one that names nothing it can use is logged, so a typo in a script shows.</summary>
     private void RunScripted()
     {
         var input = runtime.Services.Input;
-        foreach (string name in input.ScriptedClicks)
-            if (FindActive(name)?.GetComponent<Button>() is { } button) Press(button);
-        foreach (var (name, value) in input.ScriptedSlides)
-            if (FindActive(name)?.GetComponent<Slider>() is { CanBeMoved: true } slider) slider.Value = value;
+        foreach (var click in input.ScriptedClicks)
+        {
+            var target = FindActive(click.Object);
+            if (target?.GetComponent<Button>() is { } button) Press(button);
+            else ReportUnanswered("click", click, target is null ? "no active object of that name" : "it has no button");
+        }
+        foreach (var slide in input.ScriptedSlides)
+        {
+            var target = FindActive(slide.Object);
+            if (target?.GetComponent<Slider>() is not { } slider) ReportUnanswered("slide", slide, target is null ? "no active object of that name" : "it has no slider");
+            else if (slider.CanBeMoved) slider.Value = slide.Value;
+        }
     }
+
+    private void ReportUnanswered(string action, ScriptedUse use, string why) =>
+        runtime.Services.Log.Write($"{(use.Origin.Length > 0 ? use.Origin : "input")}: {action} {use.Object}: {why}");
 
     /// <summary>The active object with this name, or at this path when the name holds a '/'.</summary>
     private GameObject? FindActive(string name)

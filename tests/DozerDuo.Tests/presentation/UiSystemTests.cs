@@ -217,6 +217,33 @@ public class UiSystemTests
         Assert.Equal(0f, locked.Value);
     }
 
+    [Theory]
+    [InlineData("click Nobody", "my.input:1: click Nobody: no active object of that name")]
+    [InlineData("click Hidden", "my.input:1: click Hidden: no active object of that name")]
+    [InlineData("click Volume", "my.input:1: click Volume: it has no button")]
+    [InlineData("slide Next 0.5", "my.input:1: slide Next: it has no slider")]
+    [InlineData("slide Nobody 0.5", "my.input:1: slide Nobody: no active object of that name")]
+    [InlineData("click Next", null)]
+    [InlineData("slide Volume 0.5", null)]
+    [InlineData("slide Locked 0.5", null)]
+    public void A_scripted_click_or_slide_that_names_nothing_it_can_use_is_logged_once_with_its_line(string action, string? expected)
+    {
+        game.Load("Named", scene =>
+        {
+            UiTestScene.CountingButton(scene, "Next", 0, 0, 10, 10, clicks);
+            UiTestScene.CountingButton(scene, "Hidden", 0, 20, 10, 10, clicks).GameObject.SetActive(false);
+            UiTestScene.Element(scene, "Volume", UiAnchor.TopLeft, new Vector2(0, 40), new Vector2(200, 40)).AddComponent<Slider>();
+            UiTestScene.Element(scene, "Locked", UiAnchor.TopLeft, new Vector2(0, 90), new Vector2(200, 40)).AddComponent<Slider>().Interactable = false;
+        });
+        long next = game.Runtime.Time.FrameCount;
+        game.Input.AddSource(InputScript.Parse($"{next} {action}\n", "my.input"));
+        int before = game.Log.Lines.Count;
+
+        game.Frames(5);
+
+        Assert.Equal(expected is null ? [] : new[] { expected }, game.Log.Lines.Skip(before));
+    }
+
     [Fact]
     public void Dragging_a_slider_follows_the_pointer_and_fires_on_each_change()
     {

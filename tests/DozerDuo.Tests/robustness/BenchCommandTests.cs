@@ -13,6 +13,20 @@ public sealed class BenchCommandTests : IDisposable
     private static Options Bench(params string[] words) => Options.Parse(["bench", .. words]);
 
     [Fact]
+    public void A_json_file_that_cannot_be_written_is_refused_before_any_scene_is_measured()
+    {
+        string missing = Path.Combine(content.Root, "missing", "figures.json");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        int code = BenchCommand.Run(Bench("--json", missing), content.Root, output, errors);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output.ToString());
+        Assert.StartsWith($"DozerDuo bench: --json {missing}: cannot be written: the folder", errors.ToString());
+    }
+
+    [Fact]
     public void Bench_prints_a_row_per_scene_and_writes_the_same_figures_as_json()
     {
         content.Scene("Level01", """{ "objects": [ { "name": "Title", "components": [ { "type": "TextLabel" } ] } ] }""");

@@ -41,8 +41,9 @@ public sealed class EndOfRunTests : IDisposable
     private static string BudgetAfterLevelOne()
     {
         string folder = Path.Combine(Path.GetTempPath(), "dozerduo-end-of-run", Guid.NewGuid().ToString("N"));
-        using var session = Run(folder, OnThePanel);
-        string wallet = session.Runtime.Scene.FindPath("Canvas/SCORE Panel/Card/Wallet/Value")!.GetComponent<TextLabel>()!.Text;
+        string wallet;
+        using (var session = Run(folder, OnThePanel))
+            wallet = session.Runtime.Scene.FindPath("Canvas/SCORE Panel/Card/Wallet/Value")!.GetComponent<TextLabel>()!.Text;
         Directory.Delete(folder, recursive: true);
         return $"{{\"budget\":{wallet.TrimEnd('$')}}}";
     }
@@ -112,7 +113,7 @@ public sealed class EndOfRunTests : IDisposable
     public void A_signal_on_the_result_panel_ends_the_run_and_keeps_what_the_level_earned(Signal signal)
     {
         // The exit gate writes the progress as the runner enters: the panel shows from that frame.
-        var child = GameProcess.Start(data, "--scene", "Level01", "--input", SolutionFile());
+        var child = RunningGame.Start(data, "--scene", "Level01", "--input", SolutionFile());
         child.WaitForLine(line => line.StartsWith("{\"numberOfLevelsUnlocked\":"));
 
         var (code, output) = child.SendAndWait(signal);
@@ -130,7 +131,7 @@ public sealed class EndOfRunTests : IDisposable
         // An advert shown on the reload says the level is under way (and holds it still until the signal).
         string input = Path.Combine(data, "reload.input");
         File.WriteAllText(input, "90 click Canvas/Reload\n");
-        var child = GameProcess.Start(data, "--scene", "Level01", "--input", input, "--ads");
+        var child = RunningGame.Start(data, "--scene", "Level01", "--input", input, "--ads");
         child.WaitForLine(line => line.StartsWith("advert shown"));
 
         var (code, output) = child.SendAndWait(Signal.Terminate);
@@ -146,7 +147,7 @@ public sealed class EndOfRunTests : IDisposable
         string input = Path.Combine(Directory.CreateDirectory(data).FullName, "back.input");
         string dump = Path.Combine(data, "dump.json");
         File.WriteAllText(input, "30 key Escape down\n31 key Escape up\n");
-        var child = GameProcess.Start(data, "--scene", "Level01", "--input", input, "--frames", "120", "--dump", dump);
+        var child = RunningGame.Start(data, "--scene", "Level01", "--input", input, "--frames", "120", "--dump", dump);
 
         var (code, output) = child.WaitForExit();
 
@@ -164,7 +165,7 @@ public sealed class EndOfRunTests : IDisposable
     {
         string input = Path.Combine(Directory.CreateDirectory(data).FullName, "back.input");
         File.WriteAllText(input, "10 key Escape down\n11 key Escape up\n");
-        var child = GameProcess.Start(data, "--input", input);
+        var child = RunningGame.Start(data, "--input", input);
 
         var (code, output) = child.WaitForExit();
 
@@ -177,14 +178,14 @@ public sealed class EndOfRunTests : IDisposable
     public enum Signal { Interrupt = 2, Terminate = 15 }
 
     /// <summary>The game in a child process, headless and unpaced, its log read line by line from stderr.</summary>
-    private sealed class GameProcess
+    private sealed class RunningGame
     {
         private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
         private readonly Process process;
         private readonly List<string> lines = new();
 
-        private GameProcess(Process process)
+        private RunningGame(Process process)
         {
             this.process = process;
             process.ErrorDataReceived += (_, e) =>
@@ -192,20 +193,13 @@ public sealed class EndOfRunTests : IDisposable
                 if (e.Data is null) return;
                 lock (lines) lines.Add(e.Data);
             };
+            process.OutputDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
+            process.BeginOutputReadLine();
         }
 
-        public static GameProcess Start(string data, params string[] arguments)
-        {
-            string game = Path.Combine(AppContext.BaseDirectory, "DozerDuo.dll");
-            var start = new ProcessStartInfo(DotnetHost(), [game, "--headless", "--data-dir", data, .. arguments])
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("could not start " + game));
-        }
+        public static RunningGame Start(string data, params string[] arguments) =>
+            new(GameProcess.Start(["--headless", "--data-dir", data, .. arguments]));
 
         public void WaitForLine(Func<string, bool> wanted)
         {
@@ -245,11 +239,5 @@ public sealed class EndOfRunTests : IDisposable
 
         [DllImport("libc", SetLastError = true)]
         private static extern int kill(int pid, int signal);
-
-        private static string DotnetHost()
-        {
-            string? self = Environment.ProcessPath;
-            return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
-        }
     }
 }
