@@ -81,13 +81,24 @@ public sealed class Session : IDisposable
     /// <summary>Loads the first scene; false (with the error logged) when its content is bad.</summary>
     public bool Start() => Runtime.LoadSceneNow(Options.Scene ?? Project.StartScene);
 
-    /// <summary>Plays in the window, or headless at a fixed frame time. False when a screenshot could not be saved.</summary>
+    /// <summary>
+    /// Plays in the window, or headless at a fixed frame time, until the game quits, the window closes, a signal
+    /// comes or the frames have run; then ends the run, which saves what a finished level earned. False when a
+    /// screenshot could not be saved.
+    /// </summary>
     public bool Play()
     {
-        if (window is not null)
-            return window.Run(Runtime, Ui, new HostRun { Frames = Options.Frames, FixedDt = Options.Dt, ScreenshotFile = Options.ScreenshotFile });
-        HeadlessLoop.Run(Runtime, Options.Frames, Options.Dt ?? 1f / 60f);
-        return true;
+        bool screenshotSaved = true;
+        using (var signals = new QuitSignals(Runtime))
+        {
+            if (window is not null)
+                screenshotSaved = window.Run(Runtime, Ui, new HostRun { Frames = Options.Frames, FixedDt = Options.Dt, ScreenshotFile = Options.ScreenshotFile });
+            else
+                HeadlessLoop.Run(Runtime, Options.Frames, Options.Dt ?? 1f / 60f);
+            if (signals.Received is { } signal) log.Write(signal + ": the game ends");
+        }
+        Runtime.EndRun();
+        return screenshotSaved;
     }
 
     /// <summary>Runs a number of frames in the window, or headless at the fixed frame time.</summary>
