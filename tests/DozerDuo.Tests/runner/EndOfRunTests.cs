@@ -12,9 +12,9 @@ namespace DozerDuo.Tests;
 [Collection(KeptObjects.Name)]
 public sealed class EndOfRunTests : IDisposable
 {
-    // Level 1's solution reaches the exit at about frame 710; the panel shows from then on.
+    // Level 1's solution reaches the exit at about frame 550; the panel shows from then on.
     private const int OnThePanel = 900;
-    private const int MidLevel = 600;
+    private const int MidLevel = 400;
     private const string Progress = "{\"numberOfLevelsUnlocked\":5}";
     private const string Budget = "{\"budget\":40}";
 
