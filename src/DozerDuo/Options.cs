@@ -11,6 +11,9 @@ public sealed record Options
         Usage:
           DozerDuo [options]                 open the game (the main menu, unless --scene says otherwise)
           DozerDuo verify [LevelNN ...]      replay each level's solution headless and report (all levels by default)
+          DozerDuo verify --chain            play every solution in one run from an empty data folder, from the main
+                                             menu through each result panel's next button, saving as a player does;
+                                             a row a level with the budget after it
           DozerDuo bench [SCENE ...]         measure each scene headless from an empty data folder (all levels by default,
                                              else MainMenu), three plays, the first to warm up: load time, frame
                                              time, allocations, memory
@@ -80,6 +83,7 @@ public sealed record Options
                 "--no-ads" => options with { Ads = false },
                 "--ads" => options with { Ads = true },
                 _ when arg.StartsWith('-') && options.Command == "bench" => options.AddArgument(arg),
+                "--chain" when options.Command == "verify" => options.AddArgument(arg),
                 _ when arg.StartsWith('-') => throw new FormatException($"unknown option {arg}"),
                 _ when options.Command is null => options with { Command = arg },
                 _ => options.AddArgument(arg),
