@@ -11,6 +11,9 @@ public sealed record Options
         Usage:
           DozerDuo [options]                 open the game (the main menu, unless --scene says otherwise)
           DozerDuo verify [LevelNN ...]      replay each level's solution headless and report (all levels by default)
+          DozerDuo verify --chain            play every solution in one run from an empty data folder, from the main
+                                             menu through each result panel's next button, saving as a player does;
+                                             a row a level with the budget after it
           DozerDuo bench [SCENE ...]         measure each scene headless from an empty data folder (all levels by default,
                                              else MainMenu), three plays, the first to warm up: load time, frame
                                              time, allocations, memory
@@ -30,7 +33,7 @@ public sealed record Options
           --screenshot FILE   at exit, save a PNG of the window's last frame (with --frames)
           --record FILE       write the run's input (keys, gamepad, clicks, slider moves) as an input script that
                               --input replays to the same dump; the window then keeps a fixed frame time (--dt,
-                              else 1/60)
+                              else 1/60) and shows no adverts (unless --ads)
                               (--dump, --screenshot and --record files are checked before the run; exit code 2 if
                               unwritable)
           --no-ads            never show adverts
@@ -88,6 +91,7 @@ public sealed record Options
                 "--no-ads" => options with { Ads = false },
                 "--ads" => options with { Ads = true },
                 _ when arg.StartsWith('-') && options.Command == "bench" => options.AddArgument(arg),
+                "--chain" when options.Command == "verify" => options.AddArgument(arg),
                 _ when arg.StartsWith('-') => throw new FormatException($"unknown option {arg}"),
                 _ when options.Command is null => options with { Command = arg },
                 _ => options.AddArgument(arg),

@@ -34,6 +34,7 @@ public static class Program
 
     private static int Run(Options options)
     {
+        if (options.Command == "verify" && options.CommandArguments.SequenceEqual(["--chain"])) return ChainVerifier.Run(Session.DefaultContentRoot, Console.Out);
         if (options.Command == "verify") return LevelVerifier.Run(Session.DefaultContentRoot, options.CommandArguments, Console.Out);
         if (options.Command == "bench") return BenchCommand.Run(options, Session.DefaultContentRoot, Console.Out, Console.Error);
         if (OutputPath.FirstProblem(("--dump", options.DumpFile), ("--screenshot", options.ScreenshotFile), ("--record", options.RecordFile)) is { } unwritable)

@@ -34,7 +34,9 @@ public sealed class Session : IDisposable
         if (!options.Headless) window = DesktopHost.Open(log, Media, capFrameRate: !options.UncappedWindow);
 
         // Adverts show in the window unless switched off; headless runs have none unless asked.
-        bool adsOn = options.Ads ?? !options.Headless;
+        // A recorded play shows none either: an advert holds the game still for as long as it shows, which a replay
+        // could not repeat.
+        bool adsOn = options.Ads ?? (!options.Headless && options.RecordFile is null);
         var ads = window is not null ? window.Ads : new HouseAds(log, Media.Adverts);
         var audio = window?.Audio ?? (IAudioOutput)new Silence();
         var settings = new StoredSettings(Data, log);
@@ -104,13 +106,24 @@ public sealed class Session : IDisposable
     /// <summary>Loads the first scene; false (with the error logged) when its content is bad.</summary>
     public bool Start() => Runtime.LoadSceneNow(Options.Scene ?? Project.StartScene);
 
-    /// <summary>Plays in the window, or headless at a fixed frame time. False when a screenshot could not be saved.</summary>
+    /// <summary>
+    /// Plays in the window, or headless at a fixed frame time, until the game quits, the window closes, a signal
+    /// comes or the frames have run; then ends the run, which saves what a finished level earned. False when a
+    /// screenshot could not be saved.
+    /// </summary>
     public bool Play()
     {
-        if (window is not null)
-            return window.Run(Runtime, Ui, new HostRun { Frames = Options.Frames, FixedDt = WindowFrameTime, ScreenshotFile = Options.ScreenshotFile });
-        HeadlessLoop.Run(Runtime, Options.Frames, FrameTime);
-        return true;
+        bool screenshotSaved = true;
+        using (var signals = new QuitSignals(Runtime))
+        {
+            if (window is not null)
+                screenshotSaved = window.Run(Runtime, Ui, new HostRun { Frames = Options.Frames, FixedDt = WindowFrameTime, ScreenshotFile = Options.ScreenshotFile });
+            else
+                HeadlessLoop.Run(Runtime, Options.Frames, FrameTime);
+            if (signals.Received is { } signal) log.Write(signal + ": the game ends");
+        }
+        Runtime.EndRun();
+        return screenshotSaved;
     }
 
     /// <summary>Runs a number of frames in the window, or headless at the fixed frame time.</summary>

@@ -13,7 +13,7 @@ public static class LevelVerifier
     private const string ResultPanel = "Canvas/SCORE Panel";
 
     // How long a replay may run past its last scripted frame before it counts as unsolved.
-    private const int GraceFrames = 60 * 20;
+    public const int GraceFrames = 60 * 20;
 
     public sealed record Outcome(string Level, bool Solved, string Time, float Result, int Stars, string? Problem);
 
@@ -57,7 +57,7 @@ public static class LevelVerifier
             // A few frames more so the panel's labels and stars are drawn from the stopped clock.
             for (int i = 0; i < 3 && IsSolved(runtime); i++) runtime.RunFrame(1f / 60f);
 
-            return IsSolved(runtime) ? Read(level, session) : new Outcome(level, false, "", 0, 0, "the result panel never showed");
+            return IsSolved(runtime) ? ReadOutcome(level, session) : new Outcome(level, false, "", 0, 0, "the result panel never showed");
         }
         finally
         {
@@ -93,9 +93,11 @@ public static class LevelVerifier
         return allSolved ? 0 : 1;
     }
 
-    private static bool IsSolved(Runtime runtime) => runtime.Scene.FindPath(ResultPanel) is { ActiveInHierarchy: true };
+    /// <summary>The level's result panel is up: the level has been won.</summary>
+    public static bool IsSolved(Runtime runtime) => runtime.Scene.FindPath(ResultPanel) is { ActiveInHierarchy: true };
 
-    private static Outcome Read(string level, Session session)
+    /// <summary>What the shown result panel says: time, level result and stars.</summary>
+    public static Outcome ReadOutcome(string level, Session session)
     {
         var scene = session.Runtime.Scene;
         var panel = FindComponent(scene, "TimeScrorPanelCopied");

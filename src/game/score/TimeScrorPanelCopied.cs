@@ -1,3 +1,4 @@
+using DozerDuo.Flow;
 using DozerDuo.Platform;
 using DozerDuo.World;
 
@@ -6,7 +7,7 @@ namespace DozerDuo.Score;
 /// <summary>
 /// The result panel: stops the level clock when the exit gate opens it, then shows every frame the time, the money
 /// spent, the prize, the level result, the new budget and the stars, and blocks the next button while the new
-/// budget is not above zero.
+/// budget is not above zero. A run that ends while it shows saves what the level earned, as its buttons do.
 /// </summary>
 public sealed class TimeScrorPanelCopied : Component
 {
@@ -28,6 +29,7 @@ public sealed class TimeScrorPanelCopied : Component
     private JsonData? jsonData;
     private Button? nextButton;
     private GameObject? deficitComment;
+    private UnlockLevelsSystem? unlockLevelSysSC;
 
     protected override void OnStart()
     {
@@ -36,6 +38,7 @@ public sealed class TimeScrorPanelCopied : Component
         jsonData = Game.Scene.FindWithTag(Tags.JsonData)?.GetComponent<JsonData>();
         nextButton = Game.Scene.FindWithTag(Tags.NextButton)?.GetComponent<Button>();
         deficitComment = Game.Scene.Find(ObjectNames.Canvas)?.FindChild(ObjectNames.CommentImage);
+        unlockLevelSysSC = Game.Scene.FindWithTag(Tags.UnlockLevelSysteme)?.GetComponent<UnlockLevelsSystem>();
     }
 
     protected override void OnFrame()
@@ -43,6 +46,14 @@ public sealed class TimeScrorPanelCopied : Component
         if (timerClock is null) return;
         UpdateTimerUICopy(timerClock);
         MoneyCounter(timerClock);
+    }
+
+    // Quitting, closing the window or a signal here must not lose the win: save the raised count and the new budget.
+    protected override void OnRunEnd()
+    {
+        Game.Services.Log.Write($"The game ends on the result panel of {Game.Scene.Name}: saving what the level earned");
+        jsonData?.Save();
+        unlockLevelSysSC?.Save();
     }
 
     private void UpdateTimerUICopy(TimerClock clock) =>

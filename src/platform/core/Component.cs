@@ -3,7 +3,8 @@ namespace DozerDuo.Platform;
 /// <summary>
 /// A behaviour on an object. The engine calls, in this order of life: wake (once, when the object first becomes
 /// active), enable, start (once, before the first physics step or frame), then every physics step and every frame
-/// while enabled, and the contact and overlap notifications of its object's colliders.
+/// while enabled, and the contact and overlap notifications of its object's colliders; at the end of the run, once,
+/// the end of the run.
 /// </summary>
 public abstract class Component
 {
@@ -44,6 +45,10 @@ public abstract class Component
     protected internal virtual void OnStart() { }
     protected internal virtual void OnPhysicsStep() { }
     protected internal virtual void OnFrame() { }
+
+    /// <summary>The run is ending, whatever ends it (a quit, the window closing, a signal, the last frame of a run
+    /// of so many frames): the last moment to keep what must not be lost. Only live components hear it.</summary>
+    protected internal virtual void OnRunEnd() { }
 
     /// <summary>A solid contact with another collider began.</summary>
     protected internal virtual void OnContactEnter(in Contact contact) { }

@@ -40,6 +40,9 @@ internal static class ReplayServices
     {
         public IInterstitial CreateInterstitial(string adUnitId) => new HeldBack(live.CreateInterstitial(adUnitId), rewind);
 
+        // A replay plays only the frames in which the game's time went on.
+        public bool IsShowing => false;
+
         private sealed class HeldBack(IInterstitial live, SceneRewind rewind) : IInterstitial
         {
             public bool IsLoaded => live.IsLoaded;

@@ -3,11 +3,14 @@ namespace DozerDuo.Platform;
 /// <summary>
 /// The running game: the active scene, the clock, the services, and the fixed-step loop that drives every
 /// component. One frame: input, starts, whole physics steps of 0.02 s, frames, delayed routines, removals, scene
-/// loads, drawing.
+/// loads, drawing. When the run ends, <see cref="EndRun"/> lets the live components keep what they must.
 /// </summary>
 public sealed class Runtime
 {
     private string? requestedScene;
+    // A signal handler asks to quit from its own thread; the loop reads the flag on the main thread.
+    private volatile bool quitRequested;
+    private bool ended;
 
     public Runtime(ProjectSettings project, ISceneSource content, Services services)
     {
@@ -29,7 +32,7 @@ public sealed class Runtime
     public Routines Routines { get; }
     internal AetherWorldShelf PhysicsWorlds { get; } = new();
     public Scene Scene { get; private set; }
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitRequested;
 
     /// <summary>Takes the current scene back to an earlier frame of its play.</summary>
     public SceneRewind Rewind { get; }
@@ -55,7 +58,16 @@ public sealed class Runtime
     /// <summary>Whether a scene load is asked for this frame: a rewind gives way to it.</summary>
     internal bool SceneLoadRequested => requestedScene is not null;
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the loop to stop after this frame; safe from any thread.</summary>
+    public void Quit() => quitRequested = true;
+
+    /// <summary>Ends the run, once, however it ends: the live components hear the end of the run.</summary>
+    public void EndRun()
+    {
+        if (ended) return;
+        ended = true;
+        Scene.RunEnds();
+    }
 
     /// <summary>Loads a scene at once, outside any frame (the first scene of a run). False when its content is bad.</summary>
     public bool LoadSceneNow(string name)
@@ -88,11 +100,21 @@ public sealed class Runtime
         return true;
     }
 
-    /// <summary>One frame of <paramref name="seconds"/> of real time (clamped to a third of a second).</summary>
+    /// <summary>
+    /// One frame of <paramref name="seconds"/> of real time (clamped to a third of a second). While an advert covers
+    /// the screen, game time stands still: the frame is counted and its input read (the advert takes it), but no
+    /// control, physics step, component frame or delayed routine runs and no scene changes.
+    /// </summary>
     public void RunFrame(float seconds)
     {
         float frameTime = BeginFrame(seconds);
         Services.Input.BeginFrame(Time.FrameCount - 1);
+        if (Services.Ads.IsShowing)
+        {
+            FrameEnded?.Invoke();
+            return;
+        }
+        Time.Now += frameTime;
         InputHandling?.Invoke();
         InputSettled?.Invoke();
         Rewind.Record(frameTime);
@@ -106,6 +128,7 @@ public sealed class Runtime
     internal void ReplayFrame(float seconds, Action feed)
     {
         float frameTime = BeginFrame(seconds);
+        Time.Now += frameTime;
         feed();
         Simulate(frameTime);
     }
@@ -114,7 +137,6 @@ public sealed class Runtime
     {
         float frameTime = Math.Clamp(seconds, 0f, FrameClock.LongestFrame);
         Time.FrameCount++;
-        Time.Now += frameTime;
         Time.FrameTime = frameTime;
         return frameTime;
     }

@@ -7,8 +7,8 @@ namespace DozerDuo.Platform;
 /// The desktop window and its loop. The window is titled "DozerDuo", resizable, synchronised to the display at 60
 /// frames a second, antialiased, and shows the 1280 x 720 canvas scaled evenly to fit with bars where the shapes
 /// differ. F11 and Alt+Enter switch full screen; Escape belongs to the game; closing the window ends the loop.
-/// Each frame: window keys, pointer, the game's frame, the music, then the world, the user interface, a content
-/// error and an advert card on top.
+/// Each frame: window keys, pointer, the game's frame, the music and the links, then the world, the user
+/// interface, a content error, an advert card and a notice on top.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -28,6 +28,8 @@ public sealed class DesktopHost : IDisposable
     private readonly UiDrawer interfaceDrawer;
     private readonly TextDrawer text;
     private readonly AdCardDrawer adCard;
+    private readonly NoticeDrawer noticeDrawer;
+    private readonly ScreenNotice notice = new();
     private readonly DesktopInput input = new();
     private readonly Brush brush = new();
     private Runtime? attachedTo;
@@ -55,9 +57,10 @@ public sealed class DesktopHost : IDisposable
         world = new SceneDrawer(shelf, brush);
         interfaceDrawer = new UiDrawer(shelf, text, brush);
         adCard = new AdCardDrawer(shelf, text, brush);
+        noticeDrawer = new NoticeDrawer(text, brush);
         Audio = RaylibAudio.Open(log, media.Music);
         Ads = new HouseAds(log, media.Adverts);
-        Links = new DesktopLinkOpener(log);
+        Links = new DesktopLinkOpener(log, notice);
     }
 
     /// <summary>The sound device (silent without one): give it to the game's services.</summary>
@@ -87,14 +90,21 @@ public sealed class DesktopHost : IDisposable
         }
         for (long frame = 0; run.Frames is null || frame < run.Frames; frame++)
         {
-            if (Raylib.WindowShouldClose() || runtime.QuitRequested) break;
+            if (runtime.QuitRequested) break;
+            if (Raylib.WindowShouldClose())
+            {
+                log.Write("window closed");
+                break;
+            }
             SwitchFullScreenWhenAsked();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FeedPointer(ui, box);
-            float seconds = run.FixedDt ?? Raylib.GetFrameTime();
-            runtime.RunFrame(seconds);
+            float frameTime = run.FixedDt ?? Raylib.GetFrameTime();
+            runtime.RunFrame(frameTime);
             Audio.Pump();
-            Draw(runtime, ui, box, screenshot: null, seconds);
+            Links.Pump();
+            notice.Advance(frameTime);
+            Draw(runtime, ui, box, screenshot: null, frameTime);
         }
         if (run.ScreenshotFile is not { } file) return true;
         var last = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -172,6 +182,7 @@ public sealed class DesktopHost : IDisposable
         sceneFade.Draw(brush, runtime.SceneLoads, seconds, SceneFadeSeconds, InterfaceColors.Ink);
         rewindFlash.Draw(brush, runtime.Rewind.Count, seconds, RewindFlashSeconds, RewindTint with { A = 0.35f });
         adCard.Draw(Ads);
+        noticeDrawer.Draw(notice);
         EndCanvas();
         bool saved = screenshot is null || SaveScreenshot(screenshot);
         Raylib.EndDrawing();

@@ -6,7 +6,7 @@ namespace DozerDuo.Platform;
 /// The sound device through raylib. Music plays from the game's synthesised samples (<see cref="IMusicCatalog"/>)
 /// through a stream that the window tops up every frame, going round the clip when it loops; sound effects are
 /// loaded once and played as asked. Without a device (a server, this machine) everything is silent: that is logged
-/// once and nothing else happens.
+/// once, without the audio library's own noise, and nothing else happens.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
@@ -30,7 +30,10 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public static RaylibAudio Open(ILog log, IMusicCatalog music)
     {
-        Raylib.InitAudioDevice();
+        // Without a sound card raylib and ALSA say so at length; the game says it once, below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietStderr.While(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Write("audio: no sound device; the game runs silent");
         else Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);

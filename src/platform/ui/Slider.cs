@@ -31,12 +31,11 @@ public sealed class Slider : Component
             if (clamped == this.value) return;
             this.value = clamped;
             if (GameObject is null) return;
-            // A failure belongs to the component whose operation it is, which is where the log should point.
             for (int i = 0; i < changed.Count; i++)
             {
                 current = i;
                 firing = clamped;
-                Game.Guard.Run(changed[i].Target as Component ?? this, CallbackKind.Operation, runCurrent);
+                Game.Guard.RunBound(this, changed[i], runCurrent);
             }
         }
     }

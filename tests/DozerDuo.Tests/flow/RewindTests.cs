@@ -38,6 +38,7 @@ public sealed class NotedAds : IAdService, IInterstitial
     public IInterstitial CreateInterstitial(string adUnitId) => this;
     public void Load() => Loads++;
     public bool IsLoaded => true;
+    public bool IsShowing => false;
     public void Show() => Shows++;
 }
 
@@ -188,7 +189,7 @@ public class RewindTests
         { "Level10", 0.6f },
     };
 
-    [Theory(Skip = "a reload drifts from a first load until a scene load is a clean start for the physics")]
+    [Theory]
     [MemberData(nameof(Moments))]
     public void A_rewind_lands_exactly_where_play_stood_at_that_frame_and_the_clock_keeps_its_count(string level, float partOfTheWay)
     {

@@ -16,7 +16,7 @@ public sealed class ScreenGame : IInputSource
     private readonly List<ScriptedUse> slides = new();
     private readonly Dictionary<string, float> held = new();
 
-    public ScreenGame()
+    public ScreenGame(IAdService? ads = null)
     {
         string root = Path.Combine(Path.GetTempPath(), "dozerduo-screens", Guid.NewGuid().ToString("N"));
         foreach (var folder in new[] { "scenes", "prefabs" })
@@ -35,7 +35,7 @@ public sealed class ScreenGame : IInputSource
         var project = ContentFolder.LoadProject(root);
         var registry = new ComponentRegistry(typeof(World.Tags).Assembly);
         // The game's own sprite names, so a screen that names a sprite the game lacks fails here.
-        Game = new TestGame(project, new ContentFolder(root, registry, project, SpriteCatalog.NamesFor(new Art.GameArt())));
+        Game = new TestGame(project, new ContentFolder(root, registry, project, SpriteCatalog.NamesFor(new Art.GameArt())), ads);
         Ui = new UiSystem(Game.Runtime);
         Game.Input.AddSource(this);
     }

@@ -31,9 +31,9 @@ public class RunnerWorldTests
         var controller = runner.GetComponent<PlayerCharactereController>()!;
         var body = runner.GetComponent<RigidBody>()!;
         controller.ApplyJump();
-        Assert.Equal(6f, body.Velocity.Y, 2);
+        Assert.Equal(controller.jumpForce, body.Velocity.Y, 2);
         controller.ApplyJump();
-        Assert.Equal(12f, body.Velocity.Y, 2);
+        Assert.Equal(2 * controller.jumpForce, body.Velocity.Y, 2);
     }
 
     [Fact]
