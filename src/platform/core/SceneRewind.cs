@@ -4,15 +4,16 @@ namespace DozerDuo.Platform;
 /// Takes the current scene back to an earlier frame. From its load the scene's input is written down frame by
 /// frame (the frame time, the axes and keys once the input has settled, and the clicks and slider moves the user
 /// interface carried out); a rewind loads the scene again and plays it from there to the chosen frame, muted (no
-/// log line, file written, advert shown, link opened or sound played) and as fast as it runs. A load is a clean start for the simulation, so
-/// the same input at the same frame times lands exactly where play stood at that frame. Frames, and the run's
-/// frame count, go on from where they were: only the world goes back.
+/// log line, file written, advert shown, link opened or sound played) and as fast as it runs. A load is a clean
+/// start for the simulation, so the same input at the same frame times lands exactly where play stood at that
+/// frame. The run's frame count goes on from where it was: only the world goes back.
 /// </summary>
 public sealed class SceneRewind
 {
     private readonly Runtime runtime;
-    // Room for a few minutes of play, kept from scene to scene, so that writing a frame down allocates nothing.
-    private readonly List<FrameInput> frames = new(60 * 60 * 3);
+    // Room for a minute of play at 60 frames a second, kept from scene to scene, so that writing a frame down
+    // allocates nothing; a longer life grows it now and then.
+    private readonly List<FrameInput> frames = new(60 * 60);
     private readonly List<ControlRecord> actions = new(256);
     private readonly Action feedNext;
     private double startNow;
