@@ -68,38 +68,17 @@ public class PieceSoundTests
         Assert.Equal(new[] { sound }, Heard(rig.Game, ref seen));
     }
 
-    private static (TestGame Game, GameObject Plate) Plate<T>() where T : Component, new()
-    {
-        var game = new TestGame();
-        GameObject plate = null!;
-        game.Load("Plates", scene =>
-        {
-            plate = scene.CreateObject("Plate");
-            plate.AddComponent<BoxCollider>().IsTrigger = true;
-            plate.AddComponent<T>();
-        });
-        game.Frames(1);
-        return (game, plate);
-    }
-
-    private static GameObject Thing(TestGame game, string tag)
-    {
-        var thing = game.Scene.CreateObject(tag, tag);
-        thing.AddComponent<BoxCollider>();
-        return thing;
-    }
-
     [Fact]
     public void A_plate_clacks_down_when_pressed_and_clicks_up_when_released_whatever_else_comes_and_goes()
     {
-        var (game, plate) = Plate<BackroundButton>();
-        var first = Thing(game, Tags.Box);
-        var second = Thing(game, Tags.Box);
+        var (game, plate) = PlateTests.PlateScene<BackroundButton>();
+        var first = PlateTests.Thing(game, Tags.Box);
+        var second = PlateTests.Thing(game, Tags.Box);
         int seen = 0;
 
         Touch.OverlapEnter(game, plate, first);
         Touch.OverlapEnter(game, plate, second);
-        Touch.OverlapEnter(game, plate, Thing(game, Tags.RedBox));
+        Touch.OverlapEnter(game, plate, PlateTests.Thing(game, Tags.RedBox));
         Touch.OverlapExit(game, plate, first);
         Touch.OverlapExit(game, plate, second);
 
@@ -109,12 +88,12 @@ public class PieceSoundTests
     [Fact]
     public void A_key_plate_clacks_once_as_it_latches()
     {
-        var (game, plate) = Plate<RedBoxKey>();
+        var (game, plate) = PlateTests.PlateScene<RedBoxKey>();
         int seen = 0;
 
-        Touch.OverlapEnter(game, plate, Thing(game, Tags.Box));
-        Touch.OverlapEnter(game, plate, Thing(game, Tags.RedBox));
-        Touch.OverlapEnter(game, plate, Thing(game, Tags.RedBox));
+        Touch.OverlapEnter(game, plate, PlateTests.Thing(game, Tags.Box));
+        Touch.OverlapEnter(game, plate, PlateTests.Thing(game, Tags.RedBox));
+        Touch.OverlapEnter(game, plate, PlateTests.Thing(game, Tags.RedBox));
 
         Assert.Equal(new[] { "plate-down" }, Heard(game, ref seen));
     }
