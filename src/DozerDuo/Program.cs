@@ -37,7 +37,8 @@ public static class Program
         if (options.Command == "verify" && options.CommandArguments.SequenceEqual(["--chain"])) return ChainVerifier.Run(Session.DefaultContentRoot, Console.Out);
         if (options.Command == "verify") return LevelVerifier.Run(Session.DefaultContentRoot, options.CommandArguments, Console.Out);
         if (options.Command == "bench") return BenchCommand.Run(options, Session.DefaultContentRoot, Console.Out, Console.Error);
-        if (OutputPath.FirstProblem(("--dump", options.DumpFile), ("--screenshot", options.ScreenshotFile)) is { } unwritable)
+        var outputs = new[] { ("--dump", options.DumpFile), ("--screenshot", options.ScreenshotFile), ("--record", options.RecordFile) };
+        if (OutputPath.FirstProblem(outputs) is { } unwritable)
         {
             Console.Error.WriteLine("DozerDuo: " + unwritable);
             return 2;
@@ -62,6 +63,18 @@ public static class Program
             catch (Exception error) when (error is FormatException or IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine("DozerDuo: input: " + error.Message);
+                return 2;
+            }
+        }
+        if (options.RecordFile is { } recordFile)
+        {
+            try
+            {
+                session.RecordInputTo(recordFile);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("DozerDuo: record: " + error.Message);
                 return 2;
             }
         }

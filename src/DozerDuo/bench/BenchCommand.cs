@@ -5,7 +5,7 @@ namespace DozerDuo.App;
 
 /// <summary>
 /// "bench": measures each scene headless and prints a table (and JSON with --json); --render adds the window's
-/// figures, --long the long robustness drills; --save-loop is the crash drill's child.
+/// figures, --rewind the time of a rewind, --long the long robustness drills; --save-loop is the crash drill's child.
 /// </summary>
 public static partial class BenchCommand
 {
@@ -59,6 +59,7 @@ public static partial class BenchCommand
         var drills = arguments.Long ? LongRuns.Run(contentRoot, scenes, errors) : new List<DrillReport>();
         var report = new BenchReport(BenchMachine.This(), arguments.Render, figures, drills);
         BenchTable.Write(output, report);
+        if (arguments.Rewind) RewindBench.Run(contentRoot, scenes, scene => InputFor(contentRoot, scene, given), output);
         if (arguments.JsonFile is { } json && !TryWriteJson(json, report, errors)) return 2;
         return report.AllPassed ? 0 : 1;
     }

@@ -82,18 +82,11 @@ public sealed class TimeScrorPanelCopied : Component
         deficitComment?.SetActive(!mayGoOn);
     }
 
-    // Three, then two, then one: thresholds out of order still give the first that the result reaches.
     private void ShowStars(float result)
     {
-        if (result >= rang3stars) SetStars(true, true, true);
-        else if (result >= rang2stars) SetStars(true, true, false);
-        else SetStars(result >= rang1star, false, false);
-    }
-
-    private void SetStars(bool first, bool second, bool third)
-    {
-        imgStart1?.SetActive(first);
-        imgStart2?.SetActive(second);
-        imgStart3?.SetActive(third);
+        int stars = StarRating.Of(result, rang3stars, rang2stars, rang1star);
+        imgStart1?.SetActive(stars >= 1);
+        imgStart2?.SetActive(stars >= 2);
+        imgStart3?.SetActive(stars >= 3);
     }
 }

@@ -64,6 +64,9 @@ public abstract class Component
     /// <summary>The platform's own components release what they hold in the engine when their object goes.</summary>
     protected internal virtual void OnRemoved() { }
 
+    /// <summary>Plays a sound effect by name, noted with this frame; the helpers a component uses may play its sounds too.</summary>
+    public void PlaySound(string name) => Game.Services.Sounds.Play(name, Game.Time.FrameCount - 1);
+
     /// <summary>A delayed routine: runs <paramref name="then"/> after this many seconds of game time, unless this
     /// component's object is gone by then.</summary>
     protected void StartRoutine(float seconds, Action then) => Game.Routines.Start(this, seconds, then);

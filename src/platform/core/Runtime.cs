@@ -20,11 +20,13 @@ public sealed class Runtime
         Guard = new CallbackGuard(services.Log.Write);
         Routines = new Routines(Time, Guard);
         Scene = new Scene("", this);
+        Rewind = new SceneRewind(this);
     }
 
     public ProjectSettings Project { get; }
     public ISceneSource Content { get; }
-    public Services Services { get; }
+    /// <summary>The game's way out; during a rewind's replay, a muted copy (see <see cref="SceneRewind"/>).</summary>
+    public Services Services { get; internal set; }
     public FrameClock Time { get; } = new();
     public CallbackGuard Guard { get; }
     public Routines Routines { get; }
@@ -32,17 +34,29 @@ public sealed class Runtime
     public Scene Scene { get; private set; }
     public bool QuitRequested => quitRequested;
 
+    /// <summary>Takes the current scene back to an earlier frame of its play.</summary>
+    public SceneRewind Rewind { get; }
+
+    /// <summary>Scenes loaded so far; a rewind's reload of the scene does not count.</summary>
+    public long SceneLoads { get; private set; }
+
     /// <summary>The last content error, shown in the window until the next good load.</summary>
     public string? ContentError { get; private set; }
 
     /// <summary>Runs between input and the physics steps: the user interface turns clicks into operations here.</summary>
     public event Action? InputHandling;
 
+    /// <summary>Runs once the frame's input is settled, after the user interface has carried out its clicks.</summary>
+    public event Action? InputSettled;
+
     /// <summary>Runs at the end of each frame, after removals and scene loads.</summary>
     public event Action? FrameEnded;
 
     /// <summary>Asks for a scene by name; it replaces the current one at the end of the frame.</summary>
     public void LoadScene(string name) => requestedScene = name;
+
+    /// <summary>Whether a scene load is asked for this frame: a rewind gives way to it.</summary>
+    internal bool SceneLoadRequested => requestedScene is not null;
 
     /// <summary>Asks the loop to stop after this frame; safe from any thread.</summary>
     public void Quit() => quitRequested = true;
@@ -80,6 +94,8 @@ public sealed class Runtime
         Time.Accumulated = 0;
         Routines.DropEnded();
         Guard.DropEnded();
+        if (!Rewind.IsReplaying) SceneLoads++;
+        Rewind.SceneStarted();
         next.BringToLife();
         return true;
     }
@@ -91,9 +107,7 @@ public sealed class Runtime
     /// </summary>
     public void RunFrame(float seconds)
     {
-        float frameTime = Math.Clamp(seconds, 0f, FrameClock.LongestFrame);
-        Time.FrameCount++;
-        Time.FrameTime = frameTime;
+        float frameTime = BeginFrame(seconds);
         Services.Input.BeginFrame(Time.FrameCount - 1);
         if (Services.Ads.IsShowing)
         {
@@ -102,7 +116,34 @@ public sealed class Runtime
         }
         Time.Now += frameTime;
         InputHandling?.Invoke();
+        InputSettled?.Invoke();
+        Rewind.Record(frameTime);
+        Simulate(frameTime);
+        Rewind.CarryOut();
+        LoadRequestedScene();
+        FrameEnded?.Invoke();
+    }
 
+    /// <summary>A frame of a rewind's replay: <paramref name="feed"/> sets the input as it was written down.</summary>
+    internal void ReplayFrame(float seconds, Action feed)
+    {
+        float frameTime = BeginFrame(seconds);
+        Time.Now += frameTime;
+        feed();
+        Simulate(frameTime);
+    }
+
+    private float BeginFrame(float seconds)
+    {
+        float frameTime = Math.Clamp(seconds, 0f, FrameClock.LongestFrame);
+        Time.FrameCount++;
+        Time.FrameTime = frameTime;
+        return frameTime;
+    }
+
+    /// <summary>Everything of a frame after its input: starts, physics steps, frames, routines, removals.</summary>
+    private void Simulate(float frameTime)
+    {
         Time.Accumulated += frameTime;
         while (Time.Accumulated >= FrameClock.FixedStep - 1e-9)
         {
@@ -120,12 +161,12 @@ public sealed class Runtime
         Routines.RunDue();
         Scene.RunRemovals();
         Routines.DropEnded();
+    }
 
-        if (requestedScene is { } name)
-        {
-            requestedScene = null;
-            LoadSceneNow(name);
-        }
-        FrameEnded?.Invoke();
+    private void LoadRequestedScene()
+    {
+        if (requestedScene is not { } name) return;
+        requestedScene = null;
+        LoadSceneNow(name);
     }
 }

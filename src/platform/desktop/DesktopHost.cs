@@ -14,6 +14,14 @@ public sealed class DesktopHost : IDisposable
 {
     public const string Title = "DozerDuo";
 
+    /// <summary>How long a new scene takes to come up out of the dark veil.</summary>
+    public const float SceneFadeSeconds = 0.35f;
+
+    /// <summary>How long the cool flash of a rewind takes to clear.</summary>
+    public const float RewindFlashSeconds = 0.3f;
+
+    private static readonly Color RewindTint = Color.Hex(0xB8A4FF);
+
     private readonly ILog log;
     private readonly TextureShelf shelf;
     private readonly SceneDrawer world;
@@ -26,6 +34,8 @@ public sealed class DesktopHost : IDisposable
     private readonly Brush brush = new();
     private Runtime? attachedTo;
     private bool closed;
+    private Veil sceneFade = new(-1);
+    private Veil rewindFlash = new(0);
 
     private DesktopHost(ILog log, GameMedia media, bool capFrameRate)
     {
@@ -94,11 +104,11 @@ public sealed class DesktopHost : IDisposable
             Audio.Pump();
             Links.Pump();
             notice.Advance(frameTime);
-            Draw(runtime, ui, box, screenshot: null);
+            Draw(runtime, ui, box, screenshot: null, frameTime);
         }
         if (run.ScreenshotFile is not { } file) return true;
         var last = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        return Draw(runtime, ui, last, screenshot: file);
+        return Draw(runtime, ui, last, screenshot: file, seconds: 0);
     }
 
     /// <summary>Draws one frame of the game as usual and writes its drawing calls down, for <see cref="RunBareLoop"/>.</summary>
@@ -106,7 +116,7 @@ public sealed class DesktopHost : IDisposable
     {
         var recorded = new RecordedFrame(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         brush.StartRecording(recorded.Commands);
-        Draw(runtime, ui, recorded.Box, screenshot: null);
+        Draw(runtime, ui, recorded.Box, screenshot: null, seconds: 0);
         brush.StopRecording();
         return recorded;
     }
@@ -160,12 +170,17 @@ public sealed class DesktopHost : IDisposable
         if (released) ui.Pointer.Release();
     }
 
-    private bool Draw(Runtime runtime, UiSystem ui, Letterbox box, string? screenshot)
+    /// <param name="seconds">How long since the last frame was drawn: the fades move on by it.</param>
+    private bool Draw(Runtime runtime, UiSystem ui, Letterbox box, string? screenshot, float seconds)
     {
         BeginCanvas(box);
         world.Draw(runtime.Scene);
-        interfaceDrawer.Draw(ui);
+        interfaceDrawer.Draw(ui, seconds);
         if (runtime.ContentError is { } error) DrawContentError(error);
+        // A scene just loaded comes up out of the dark; a rewind (which reloads its scene too) lands with a cool
+        // flash, so the player sees that the world went back. Drawn only: the scene plays from its first frame.
+        sceneFade.Draw(brush, runtime.SceneLoads, seconds, SceneFadeSeconds, InterfaceColors.Ink);
+        rewindFlash.Draw(brush, runtime.Rewind.Count, seconds, RewindFlashSeconds, RewindTint with { A = 0.35f });
         adCard.Draw(Ads);
         noticeDrawer.Draw(notice);
         EndCanvas();
@@ -219,6 +234,24 @@ public sealed class DesktopHost : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+}
+
+/// <summary>A tint over the whole canvas that comes on whole when a count moves on, then clears over a time.</summary>
+internal struct Veil(long seen)
+{
+    private float left;
+
+    public void Draw(Brush brush, long count, float seconds, float clearsIn, Color color)
+    {
+        if (count != seen)
+        {
+            seen = count;
+            left = 1f;
+        }
+        if (left <= 0) return;
+        brush.Rectangle(new Rectangle(0, 0, UiLayout.CanvasWidth, UiLayout.CanvasHeight), color.ToRaylib(left * left));
+        left -= seconds / clearsIn;
     }
 }
 

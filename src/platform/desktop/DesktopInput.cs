@@ -7,7 +7,8 @@ namespace DozerDuo.Platform;
 /// The keyboard and the first gamepad, read at the start of each frame. Arrows and WASD give exactly -1, 0 or +1
 /// on "Horizontal" and "Vertical"; the gamepad's left stick (snapped, see <see cref="StickSnap"/>) and its pad feed
 /// the same axes and press the arrow keys, and its buttons press keys that on-screen buttons take as shortcuts: A
-/// Space and Enter, B and Back the back key (Escape), X F, Y Tab, the shoulders 1 and 2, the left trigger R, Start P.
+/// Space and Enter, B and Back the back key (Escape), X F, Y Tab, the shoulders 1 and 2, the left trigger R, the
+/// right trigger Z, Start P.
 /// </summary>
 internal sealed class DesktopInput : IInputSource
 {
@@ -24,6 +25,7 @@ internal sealed class DesktopInput : IInputSource
         (GamepadButton.LeftTrigger1, Key.One),
         (GamepadButton.RightTrigger1, Key.Two),
         (GamepadButton.LeftTrigger2, Key.R),
+        (GamepadButton.RightTrigger2, Key.Z),
         (GamepadButton.MiddleRight, Key.P),
         (GamepadButton.LeftFaceUp, Key.Up),
         (GamepadButton.LeftFaceDown, Key.Down),

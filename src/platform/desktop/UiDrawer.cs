@@ -23,13 +23,17 @@ internal sealed class UiDrawer
         this.brush = brush;
     }
 
-    public void Draw(UiSystem ui)
+    /// <param name="seconds">How long since the last frame was drawn, for the fades.</param>
+    public void Draw(UiSystem ui, float seconds)
     {
         ui.Collect();
         var elements = ui.Elements;
+        GameObject? fading = null;
         for (int i = 0; i < elements.Count; i++)
         {
             var element = elements[i];
+            if (fading is not null && !IsBelow(element, fading)) fading = null;
+            if (fading is null) brush.Opacity = FadeOf(element, seconds, ref fading);
             var rect = UiLayout.RectOf(element);
             if (ui.Shaken is { } shaken && IsWithin(element, shaken.GameObject)) rect = rect with { X = rect.X + ui.ShakeOffset };
             if (ui.Focused?.GameObject == element) DrawFocus(rect);
@@ -47,6 +51,23 @@ internal sealed class UiDrawer
             if (element.GetComponent<TextLabel>() is { Enabled: true } label)
                 text.Draw(label.Characters, rect, label.FontSize, label.Alignment, label.Color, label.Shadow);
         }
+        brush.Opacity = 1f;
+    }
+
+    /// <summary>The opacity an element's own fade gives it and all below it; the element becomes the fading one.</summary>
+    private static float FadeOf(GameObject element, float seconds, ref GameObject? fading)
+    {
+        if (element.GetComponent<FadeIn>() is not { Enabled: true } fade) return 1f;
+        fade.Shown += seconds;
+        fading = element;
+        return fade.Opacity;
+    }
+
+    private static bool IsBelow(GameObject element, GameObject ancestor)
+    {
+        for (var above = element.Parent; above is not null; above = above.Parent)
+            if (above == ancestor) return true;
+        return false;
     }
 
     private static bool IsWithin(GameObject element, GameObject ancestor)

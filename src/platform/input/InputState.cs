@@ -33,6 +33,9 @@ public sealed class InputState
     /// <summary>Whether the axis is one there is: <see cref="Horizontal"/> or <see cref="Vertical"/>.</summary>
     public static bool IsAxis(string name) => Array.IndexOf(AxisNames, name) >= 0;
 
+    /// <summary>What the user interface made of this frame's input: the clicks and slider moves it carried out.</summary>
+    public List<ControlAction> Performed { get; } = new(8);
+
     public void AddSource(IInputSource source) => sources.Add(source);
 
     public float Axis(string name) => axes.TryGetValue(name, out float value) ? value : 0f;
@@ -71,7 +74,32 @@ public sealed class InputState
         ClearAxes();
         ScriptedClicks.Clear();
         ScriptedSlides.Clear();
+        Performed.Clear();
         foreach (var source in sources) source.Feed(this, frame);
+    }
+
+    /// <summary>The keys held this frame, which the next frame's "went down" is measured against.</summary>
+    internal KeySet Held
+    {
+        get => KeySet.Of(held);
+        set => value.CopyTo(held);
+    }
+
+    internal KeySet Pressed => KeySet.Of(pressedThisFrame);
+
+    /// <summary>A frame played again from what was written down of it: the axes and keys as they stood once the
+    /// frame's input had settled. No source is asked and no script line is taken.</summary>
+    internal void Replay(float horizontal, float vertical, KeySet keysHeld, KeySet keysPressed)
+    {
+        Array.Copy(held, heldBefore, KeyCount);
+        keysHeld.CopyTo(held);
+        keysPressed.CopyTo(pressedThisFrame);
+        ClearAxes();
+        axes[Horizontal] = horizontal;
+        axes[Vertical] = vertical;
+        ScriptedClicks.Clear();
+        ScriptedSlides.Clear();
+        Performed.Clear();
     }
 
     private static readonly string[] AxisNames = { Horizontal, Vertical };

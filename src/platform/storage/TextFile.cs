@@ -15,6 +15,13 @@ internal static class TextFile
     /// <summary>The suffix of the copy kept of a file that could not be read, before a save takes its name.</summary>
     public const string UnreadableSuffix = ".unreadable";
 
+    /// <summary>
+    /// While set, replacements on this thread write nothing and count as done: a rewind plays a scene again, and
+    /// what that play saved is on disk already.
+    /// </summary>
+    [field: ThreadStatic]
+    internal static bool WritesHeldBack { get; set; }
+
     private const string TempSuffix = ".tmp";
     private const int TempIdLength = 16;
 
@@ -41,6 +48,7 @@ internal static class TextFile
     /// </summary>
     public static bool TryReplace(string path, string text, ILog log, Func<string, bool> holdsData)
     {
+        if (WritesHeldBack) return true;
         EngineCounters.CountFileWrite();
         string? temp = null;
         try

@@ -34,6 +34,21 @@ public sealed class Button : Component
     /// shows. Of the back buttons a player can reach, the topmost takes the key.</summary>
     public bool Back { get; set; }
 
+    /// <summary>
+    /// Above 0, the button acts the moment it is pressed (by the pointer or its key) instead of on release, and
+    /// again every so many seconds while it is held, after a first wait of twice that. Content sets it as
+    /// "repeatEvery"; it is no public value, so the buttons that do not repeat read as before.
+    /// </summary>
+    [SceneField] private float repeatEvery;
+
+    internal float RepeatEvery
+    {
+        get => repeatEvery;
+        set => repeatEvery = value;
+    }
+
+    internal bool Repeats => repeatEvery > 0;
+
     public bool CanBeClicked => GameObject.ActiveInHierarchy && Enabled && Interactable;
 
     public void Bind(Action operation) => clicked.Add(operation);

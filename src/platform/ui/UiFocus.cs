@@ -67,11 +67,11 @@ internal sealed class UiFocus
         if (input.WentDown(Key.Left) || input.WentDown(Key.Right))
         {
             heldFor = 0;
-            slider.Value += way * range / StepsPerRange;
+            ui.Slide(slider, slider.Value + way * range / StepsPerRange, ControlOrigin.Key);
         }
         else if ((heldFor += frameTime) > HoldDelay)
         {
-            slider.Value += way * range * HeldRangePerSecond * frameTime;
+            ui.Slide(slider, slider.Value + way * range * HeldRangePerSecond * frameTime, ControlOrigin.Key);
         }
         ui.UseKey(Key.Left);
         ui.UseKey(Key.Right);

@@ -8,7 +8,8 @@ namespace DozerDuo.Platform;
 /// the axes rest while a panel covers the stick. Elements are taken in draw order (the hierarchy, depth first, in
 /// scene order); the pointer goes to the topmost element under it, and from there to the nearest control among it
 /// and its parents. Panels catch clicks; labels let them through. A press on a locked button (enabled, not
-/// interactable) shakes it instead.
+/// interactable) shakes it instead. A button that repeats acts on its press and again while held. What the
+/// interface carries out is noted in the input's <see cref="InputState.Performed"/>, with where it came from.
 /// </summary>
 public sealed class UiSystem
 {
@@ -24,6 +25,9 @@ public sealed class UiSystem
     private readonly List<GameObject> elements = new();
     private readonly bool[] keyUsed = new bool[KeyCount];
     private readonly UiFocus focus;
+    private readonly HoldTimer[] keyHolds = new HoldTimer[KeyCount];
+    private HoldTimer pointerHold;
+    private bool pointerHoldsRepeating;
     private Component? underPointer;
     private int flashFrames;
     private int shakeFrames;
@@ -36,6 +40,9 @@ public sealed class UiSystem
     }
 
     public UiPointer Pointer { get; } = new();
+
+    /// <summary>The sound effect of a button clicked by the pointer or a script, or none; a key's click is the key's.</summary>
+    public string? ClickSound { get; init; }
 
     /// <summary>The active elements in draw order, as of the last <see cref="Collect"/>.</summary>
     public IReadOnlyList<GameObject> Elements => elements;
@@ -122,14 +129,14 @@ public sealed class UiSystem
         foreach (var click in input.ScriptedClicks)
         {
             var target = FindActive(click.Object);
-            if (target?.GetComponent<Button>() is { } button) Press(button);
+            if (target?.GetComponent<Button>() is { } button) Press(button, ControlOrigin.Script);
             else ReportUnanswered("click", click, target is null ? "no active object of that name" : "it has no button");
         }
         foreach (var slide in input.ScriptedSlides)
         {
             var target = FindActive(slide.Object);
             if (target?.GetComponent<Slider>() is not { } slider) ReportUnanswered("slide", slide, target is null ? "no active object of that name" : "it has no slider");
-            else if (slider.CanBeMoved) slider.Value = slide.Value;
+            else if (slider.CanBeMoved) Slide(slider, slide.Value, ControlOrigin.Script);
         }
     }
 
@@ -157,16 +164,21 @@ public sealed class UiSystem
 
     private void PressByKey(Button button, Key key)
     {
-        if (keyUsed[(int)key] || !runtime.Services.Input.WentDown(key) || !button.Enabled || !CanBeReached(button)) return;
+        if (keyUsed[(int)key] || !button.Enabled || !CanBeReached(button)) return;
+        var input = runtime.Services.Input;
+        bool acts = input.WentDown(key)
+            ? keyHolds[(int)key].Start(button)
+            : input.IsDown(key) && keyHolds[(int)key].Repeat(button, runtime.Time.FrameTime);
+        if (!acts) return;
         keyUsed[(int)key] = true;
-        Press(button);
+        Press(button, ControlOrigin.Key);
     }
 
     /// <summary>A press that is no pointer's (a key, a script): clicks the button and shows it pressed a moment, or
     /// shakes it when it is locked.</summary>
-    internal void Press(Button button)
+    internal void Press(Button button, ControlOrigin origin = ControlOrigin.Key)
     {
-        if (button.Click())
+        if (Click(button, origin))
         {
             Flashed = button;
             flashFrames = ShortcutFlashFrames;
@@ -175,6 +187,50 @@ public sealed class UiSystem
         {
             Shaken = button;
             shakeFrames = ShakeFrames;
+        }
+    }
+
+    /// <summary>Clicks the button, noting it and, unless a key stood in for a hand, sounding the click.</summary>
+    private bool Click(Button button, ControlOrigin origin)
+    {
+        if (!button.Click()) return false;
+        runtime.Services.Input.Performed.Add(new ControlAction(ControlActionKind.Click, button, 0, origin));
+        if (ClickSound is { } sound && origin != ControlOrigin.Key) runtime.Services.Sounds.Play(sound, runtime.Time.FrameCount - 1);
+        return true;
+    }
+
+    /// <summary>Moves the slider as a player would, noting the move when the value changes.</summary>
+    internal void Slide(Slider slider, float value, ControlOrigin origin)
+    {
+        float before = slider.Value;
+        slider.Value = value;
+        if (slider.Value != before)
+            runtime.Services.Input.Performed.Add(new ControlAction(ControlActionKind.Slide, slider, slider.Value, origin));
+    }
+
+    /// <summary>How long a press has been held, for the buttons that repeat while held.</summary>
+    private struct HoldTimer
+    {
+        private float held;
+        private float nextAt;
+
+        /// <summary>A new press: every button acts on it.</summary>
+        public bool Start(Button button)
+        {
+            held = 0;
+            nextAt = 2 * button.RepeatEvery;
+            return true;
+        }
+
+        /// <summary>Held a frame longer: true when a repeating button acts again.</summary>
+        public bool Repeat(Button button, float seconds)
+        {
+            if (!button.Repeats) return false;
+            held += seconds;
+            // Sums of frame times fall a hair short of a whole number of repeats; that must not cost a frame.
+            if (held < nextAt - 1e-4f) return false;
+            nextAt += button.RepeatEvery;
+            return true;
         }
     }
 
@@ -190,8 +246,14 @@ public sealed class UiSystem
 
         if (Pointer.WentDown)
         {
+            pointerHoldsRepeating = underPointer is Button { CanBeClicked: true, Repeats: true };
             switch (underPointer)
             {
+                case Button { CanBeClicked: true, Repeats: true } repeating:
+                    Pressed = repeating;
+                    pointerHold.Start(repeating);
+                    Click(repeating, ControlOrigin.Pointer);
+                    break;
                 case Button { CanBeClicked: true } button: Pressed = button; break;
                 case Button locked: Press(locked); break;
                 case Slider { CanBeMoved: true } slider: Dragged = slider; break;
@@ -199,17 +261,25 @@ public sealed class UiSystem
             }
             focus.PointerWentDownOn(underPointer);
         }
+        else if (pointerHoldsRepeating && Pointer.IsDown && underPointer is Button { CanBeClicked: true, Repeats: true } kept)
+        {
+            // Held on: the same button even when what it did replaced it with a copy in the same place.
+            Pressed = kept;
+            if (pointerHold.Repeat(kept, runtime.Time.FrameTime)) Click(kept, ControlOrigin.Pointer);
+        }
 
         if (Dragged is { } dragging)
         {
             var rect = UiLayout.RectOf(dragging.GameObject);
-            if (rect.Width > 0) dragging.SetFraction((Pointer.Position.X - rect.X) / rect.Width);
+            if (rect.Width > 0)
+                Slide(dragging, dragging.ValueAt((Pointer.Position.X - rect.X) / rect.Width), ControlOrigin.Pointer);
         }
         if (Held is { } holding)
             holding.Deflection = OnScreenJoystick.DeflectionAt(UiLayout.RectOf(holding.GameObject), Pointer.Position);
 
         if (!Pointer.WentUp) return;
-        if (Pressed is { } pressed && underPointer == pressed) pressed.Click();
+        if (Pressed is { Repeats: false } pressed && underPointer == pressed) Click(pressed, ControlOrigin.Pointer);
+        pointerHoldsRepeating = false;
         Pressed = null;
         Dragged = null;
         if (Held is { } held) Release(held);

@@ -76,6 +76,24 @@ public sealed class BenchCommandTests : IDisposable
     }
 
     [Fact]
+    public void Bench_rewind_times_a_minute_played_again_for_each_scene()
+    {
+        content.Scene("Level01", """{ "objects": [ { "name": "Title", "components": [ { "type": "TextLabel" } ] } ] }""");
+        var output = new StringWriter();
+
+        BenchCommand.Run(Bench("Level01", "Nowhere", "--frames", "30", "--rewind"), content.Root, output, TextWriter.Null);
+
+        string table = output.ToString();
+        Assert.Matches(@"
+rewind of a minute +median ms +max ms +frames
+", table);
+        Assert.Matches(@"
+Level01 +[0-9.]+ +[0-9.]+ +3600
+", table);
+        Assert.Contains("Nowhere                       -        -       -  the scene did not load", table);
+    }
+
+    [Fact]
     public void Bench_measures_every_level_by_default_and_the_main_menu_while_there_are_none()
     {
         Assert.Equal(["MainMenu"], BenchCommand.DefaultScenes(content.Root));

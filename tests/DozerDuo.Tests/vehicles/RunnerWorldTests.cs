@@ -8,7 +8,8 @@ namespace DozerDuo.Tests;
 /// <summary>The runner on real ground, in control.</summary>
 public class RunnerWorldTests
 {
-    private static (Yard Yard, GameObject Runner) Stand()
+    /// <summary>The runner standing on the floor of a small room, in control.</summary>
+    internal static (Yard Yard, GameObject Runner) Stand()
     {
         var yard = Yard.Draw(
             "#######",
