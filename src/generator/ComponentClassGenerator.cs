@@ -20,6 +20,7 @@ public sealed class ComponentClassGenerator : IIncrementalGenerator
 {
     private const string ComponentName = "DozerDuo.Platform.Component";
     private const string SceneFieldName = "DozerDuo.Platform.SceneFieldAttribute";
+    private const string SpriteNameName = "DozerDuo.Platform.SpriteNameAttribute";
 
     private static readonly DiagnosticDescriptor InitOnly = new(
         "DD0001", "Content cannot set an init-only property",
@@ -34,6 +35,8 @@ public sealed class ComponentClassGenerator : IIncrementalGenerator
         var component = compilation.GetTypeByMetadataName(ComponentName);
         if (component is null) return;
         var sceneField = compilation.GetTypeByMetadataName(SceneFieldName);
+        var spriteName = compilation.GetTypeByMetadataName(SpriteNameName);
+        bool NamesSprites(ISymbol member) => member.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, spriteName));
         var classes = TypesOf(compilation.Assembly.GlobalNamespace)
             .Where(type => DerivesFrom(type, component) && IsNameable(type))
             .ToList();
@@ -79,7 +82,7 @@ public sealed class ComponentClassGenerator : IIncrementalGenerator
                     get = $"static o => {accessor}(o)";
                     set = $"static (o, v) => {accessor}(o) = v";
                 }
-                source.Append("                ").Append(Slot(name, field.Name, field.Type, isPublic, get, set)).Append(",\n");
+                source.Append("                ").Append(Slot(name, field.Name, field.Type, isPublic, NamesSprites(field), get, set)).Append(",\n");
             }
             foreach (var property in type.GetMembers().OfType<IPropertySymbol>())
             {
@@ -93,7 +96,8 @@ public sealed class ComponentClassGenerator : IIncrementalGenerator
                 }
                 string member = Identifier(property.Name);
                 source.Append("                ")
-                    .Append(Slot(name, property.Name, property.Type, true, $"static o => o.{member}", $"static (o, v) => o.{member} = v")).Append(",\n");
+                    .Append(Slot(name, property.Name, property.Type, true, NamesSprites(property), $"static o => o.{member}", $"static (o, v) => o.{member} = v"))
+                    .Append(",\n");
             }
             source.Append("            },\n            new global::DozerDuo.Platform.ComponentOperation[]\n            {\n");
             foreach (var method in type.GetMembers().OfType<IMethodSymbol>())
@@ -117,9 +121,9 @@ public sealed class ComponentClassGenerator : IIncrementalGenerator
     }
 
     /// <summary>A member slot: lists and arrays carry their item type, so content can build them without reflection.</summary>
-    private static string Slot(string owner, string member, ITypeSymbol type, bool isPublic, string get, string set)
+    private static string Slot(string owner, string member, ITypeSymbol type, bool isPublic, bool namesSprites, string get, string set)
     {
-        string visibility = isPublic ? "true" : "false";
+        string visibility = (isPublic ? "true" : "false") + ", " + (namesSprites ? "true" : "false");
         if (type is IArrayTypeSymbol { Rank: 1 } array)
             return $"global::DozerDuo.Platform.MemberSlot.Array<{owner}, {Name(array.ElementType)}>(\"{member}\", {visibility}, {get}, {set})";
         if (type is INamedTypeSymbol { IsGenericType: true } named &&

@@ -9,6 +9,7 @@ public sealed record BenchArguments
     public string? JsonFile { get; init; }
     public bool Long { get; init; }
     public bool Render { get; init; }
+    public bool Rewind { get; init; }
     public string? SaveLoopFolder { get; init; }
     public string? InputFile { get; init; }
     public long? Frames { get; init; }
@@ -40,6 +41,7 @@ public sealed record BenchArguments
                 "--json" => parsed with { JsonFile = Value() },
                 "--long" => parsed with { Long = true },
                 "--render" => parsed with { Render = true },
+                "--rewind" => parsed with { Rewind = true },
                 "--save-loop" => parsed with { SaveLoopFolder = Value() },
                 "--scale" => parsed with { Scale = int.TryParse(Value(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int times) && times is >= 2 and <= 10_000 ? times : throw new FormatException("--scale takes a whole number from 2 to 10000") },
                 "--start" => parsed with { Start = true },

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Vehicles;
@@ -60,10 +61,16 @@ public sealed class BulldozerPlayerController : Component
     protected override void OnFrame() => anim?.SetBool(AnimationParameters.BulldozerIsMoving, isMoving);
 
     /// <summary>Shows the first tool and hides the second.</summary>
-    public void Tool1() => ToolPair.Choose(tool1, tool2, first: true);
+    public void Tool1()
+    {
+        if (ToolPair.Choose(tool1, tool2, first: true)) PlaySound(EffectNames.Blade);
+    }
 
     /// <summary>Shows the second tool and hides the first.</summary>
-    public void Tool2() => ToolPair.Choose(tool1, tool2, first: false);
+    public void Tool2()
+    {
+        if (ToolPair.Choose(tool1, tool2, first: false)) PlaySound(EffectNames.Drill);
+    }
 
     private void Travel(Transform target)
     {
@@ -102,7 +109,9 @@ public sealed class BulldozerPlayerController : Component
             StepTable.Way.Up => wallFrontDetected,
             _ => wallBehindDetected,
         };
-        if (StepTable.Allows(blocked, boxNext, obstacleBeyond)) target.Position = next;
+        if (!StepTable.Allows(blocked, boxNext, obstacleBeyond)) return;
+        target.Position = next;
+        PlaySound(boxNext ? EffectNames.Push : EffectNames.Step);
     }
 
     private void Sense()

@@ -5,7 +5,7 @@ namespace DozerDuo.Platform;
 /// that its end raises (every time round when it loops, once when it does not). Content sets only what it names, so
 /// every property has a setter: read-once init accessors would be reset to nothing when left out.
 /// </summary>
-public sealed class AnimationState
+public sealed class AnimationState : ISpriteNameHolder
 {
     public string Name { get; set; } = "";
     public string[] Frames { get; set; } = Array.Empty<string>();
@@ -14,6 +14,8 @@ public sealed class AnimationState
 
     /// <summary>The event raised at the end, or "" for none.</summary>
     public string EndEvent { get; set; } = "";
+
+    IEnumerable<string> ISpriteNameHolder.SpriteNames => Frames;
 
     public float Duration => Frames.Length == 0 || FramesPerSecond <= 0 ? 0f : Frames.Length / FramesPerSecond;
 

@@ -132,8 +132,10 @@ public class ComponentTypeTests
                 FieldInfo f => f.IsPublic ? !f.IsInitOnly : f.IsDefined(typeof(SceneFieldAttribute)),
                 PropertyInfo p => p.GetSetMethod() is not null && p.GetGetMethod() is not null && p.GetIndexParameters().Length == 0,
                 _ => false,
-            }).Select(m => m.Name).Distinct();
-            Assert.Equal(expected, type.Members.Select(m => m.Name));
+            }).ToList();
+            Assert.Equal(expected.Select(m => m.Name).Distinct(), type.Members.Select(m => m.Name));
+            var namingSprites = expected.Where(m => m.IsDefined(typeof(SpriteNameAttribute))).Select(m => m.Name).Distinct();
+            Assert.Equal(namingSprites, type.Members.Where(m => m.NamesSprites).Select(m => m.Name));
             bool Overrides(string callback) => type.Type.GetMethod(callback, BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component);
             Assert.Equal((Overrides("OnPhysicsStep"), Overrides("OnFrame")), (type.TakesPhysicsSteps, type.TakesFrames));
 
