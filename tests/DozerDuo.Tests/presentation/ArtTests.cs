@@ -113,15 +113,25 @@ public class ArtTests : IClassFixture<PaintedArt>
     [InlineData("box", "red-box")]
     [InlineData("soil-black", "soil-red")]
     [InlineData("hole-black", "hole-red")]
-    public void Red_and_black_pieces_differ_in_shape_as_well_as_colour(string black, string red)
+    public void Red_and_black_pieces_differ_in_shape_as_well_as_colour(string black, string red) =>
+        AssertShapesDiffer(black, red);
+
+    [Theory]
+    [InlineData("door-small", "door-key")]
+    [InlineData("door-key", "door-key-2")]
+    [InlineData("key-plate", "key-plate-2")]
+    public void Pieces_opened_by_different_sources_differ_in_shape_as_well_as_colour(string one, string other) =>
+        AssertShapesDiffer(one, other);
+
+    private void AssertShapesDiffer(string one, string other)
     {
         // Without colour, as a colour-blind player may see them: which parts are lighter than the picture's average.
-        var a = LightParts(catalog[black]);
-        var b = LightParts(catalog[red]);
+        var a = LightParts(catalog[one]);
+        var b = LightParts(catalog[other]);
 
         float differing = a.Zip(b).Count(pair => pair.First != pair.Second) / (float)a.Length;
 
-        Assert.True(differing > 0.04f, $"{black} and {red} differ in only {differing:P1} of their light and dark parts");
+        Assert.True(differing > 0.04f, $"{one} and {other} differ in only {differing:P1} of their light and dark parts");
     }
 
     [Fact]

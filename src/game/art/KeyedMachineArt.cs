@@ -1,0 +1,47 @@
+using DozerDuo.Platform;
+using static DozerDuo.Art.CellArt;
+
+namespace DozerDuo.Art;
+
+/// <summary>
+/// Doors that show what opens them, so a player can pair them with their sources at a glance: key doors carry one
+/// red keyhole socket for each key plate they wait for, and the plates of a two-key door carry a violet rim and
+/// two pips, as their door carries two sockets on a violet band.
+/// </summary>
+internal static class KeyedMachineArt
+{
+    public static IEnumerable<SpriteRecipe> Sprites()
+    {
+        yield return Sprite("door-key", 1, 2, p => KeyDoor(p, sockets: 1, Palette.SunDark));
+        yield return Sprite("door-key-2", 1, 2, p => KeyDoor(p, sockets: 2, Palette.Purple));
+        yield return Sprite("key-plate-2", 1, 1, KeyPlateOfTwo);
+    }
+
+    /// <summary>A small door with a band of its colour down the middle and a keyhole socket for each key plate.</summary>
+    private static void KeyDoor(Painter p, int sockets, Color band)
+    {
+        MachineArt.Door(p, 2, Palette.SteelLight, Palette.SteelDark);
+        p.Outlined(ArtShape.Box(0.36f, 0.22f, 0.64f, 1.78f, 0.06f), band, Palette.Ink, Line * 0.7f);
+        for (int i = 0; i < sockets; i++)
+            Socket(p, 0.5f, sockets == 1 ? 1f : 0.6f + i * 0.8f, 0.2f);
+    }
+
+    /// <summary>A red diamond with a keyhole: the mark of a key plate.</summary>
+    private static void Socket(Painter p, float x, float y, float size)
+    {
+        p.Outlined(Emblems.Of(Emblem.Diamond, x, y, size), Painter.Vertical(Palette.RedLight, Palette.Red, y - size, y + size), Palette.Ink, Line * 0.8f);
+        var keyhole = ArtShape.Circle(x, y - size * 0.17f, size * 0.2f)
+            .Union(ArtShape.Polygon(x - size * 0.11f, y - size * 0.1f, x + size * 0.11f, y - size * 0.1f, x + size * 0.22f, y + size * 0.4f, x - size * 0.22f, y + size * 0.4f));
+        p.Fill(keyhole.Grow(0.015f), Palette.Ink);
+        p.Fill(keyhole, Palette.Pit);
+    }
+
+    /// <summary>The key plate, ringed in violet with a pip in two corners: one of the two plates of a two-key door.</summary>
+    private static void KeyPlateOfTwo(Painter p)
+    {
+        FloorArt.KeyPlate(p);
+        p.Fill(ArtShape.Box(0.06f, 0.06f, 0.94f, 0.94f, 0.12f).Grow(-0.035f).Edge(0.04f), Palette.Purple);
+        foreach (float x in new[] { 0.2f, 0.8f })
+            p.Outlined(ArtShape.Circle(x, 0.2f, 0.06f), Palette.PurpleLight, Palette.Ink, Line * 0.6f);
+    }
+}
