@@ -6,7 +6,8 @@ namespace DozerDuo.Art;
 /// <summary>
 /// Doors that show what opens them, so a player can pair them with their sources at a glance: key doors carry one
 /// red keyhole socket for each key plate they wait for, and the plates of a two-key door carry a violet rim and
-/// two pips, as their door carries two sockets on a violet band.
+/// two pips, as their door carries two sockets on a violet band; beam doors carry the lens of their receiver, with
+/// its one bar or two.
 /// </summary>
 internal static class KeyedMachineArt
 {
@@ -15,6 +16,29 @@ internal static class KeyedMachineArt
         yield return Sprite("door-key", 1, 2, p => KeyDoor(p, sockets: 1, Palette.SunDark));
         yield return Sprite("door-key-2", 1, 2, p => KeyDoor(p, sockets: 2, Palette.Purple));
         yield return Sprite("key-plate-2", 1, 1, KeyPlateOfTwo);
+        yield return Sprite("door-beam", 1, 2, p => BeamDoor(p, receiver: 1));
+        yield return Sprite("door-beam-2", 1, 2, p => BeamDoor(p, receiver: 2));
+    }
+
+    /// <summary>
+    /// A small door on a teal band with receiver lenses: one for the first receiver, two (each with two bars) for
+    /// the second, so the count reads without colour as the receivers' bars do.
+    /// </summary>
+    private static void BeamDoor(Painter p, int receiver)
+    {
+        MachineArt.Door(p, 2, Palette.SteelLight, Palette.SteelDark);
+        p.Outlined(ArtShape.Box(0.36f, 0.22f, 0.64f, 1.78f, 0.06f), Palette.Teal, Palette.Ink, Line * 0.7f);
+        for (int lens = 0; lens < receiver; lens++)
+        {
+            float y = receiver == 1 ? 1f : 0.6f + lens * 0.8f;
+            p.Outlined(ArtShape.Circle(0.5f, y, 0.24f), Palette.SteelDark, Palette.Ink, Line * 0.8f);
+            p.Outlined(ArtShape.Circle(0.5f, y, 0.16f), Painter.Vertical(Palette.Teal.Lighter(0.4f), Palette.Teal, y - 0.16f, y + 0.16f), Palette.Ink, Line * 0.7f);
+            for (int bar = 0; bar < receiver; bar++)
+            {
+                float x = receiver == 1 ? 0.5f : 0.45f + bar * 0.1f;
+                p.Fill(ArtShape.Capsule(x, y - 0.07f, x, y + 0.07f, 0.026f), Palette.TealDark);
+            }
+        }
     }
 
     /// <summary>A small door with a band of its colour down the middle and a keyhole socket for each key plate.</summary>

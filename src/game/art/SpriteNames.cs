@@ -20,6 +20,8 @@ public static class SpriteNames
     public const string DoorKey = "door-key";
     public const string DoorKey2 = "door-key-2";
     public const string KeyPlate2 = "key-plate-2";
+    public const string DoorBeam = "door-beam";
+    public const string DoorBeam2 = "door-beam-2";
     public const string DoorBig = "door-big";
     public const string DoorSmall = "door-small";
     public const string Elevator = "elevator";

@@ -120,6 +120,9 @@ public class ArtTests : IClassFixture<PaintedArt>
     [InlineData("door-small", "door-key")]
     [InlineData("door-key", "door-key-2")]
     [InlineData("key-plate", "key-plate-2")]
+    [InlineData("door-small", "door-beam")]
+    [InlineData("door-beam", "door-beam-2")]
+    [InlineData("door-key", "door-beam")]
     public void Pieces_opened_by_different_sources_differ_in_shape_as_well_as_colour(string one, string other) =>
         AssertShapesDiffer(one, other);
 
