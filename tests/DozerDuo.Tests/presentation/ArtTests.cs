@@ -78,6 +78,8 @@ public class ArtTests : IClassFixture<PaintedArt>
     [InlineData("door-big", 1, 3)]
     [InlineData("door-small", 1, 2)]
     [InlineData("elevator", 3, 0.5f)]
+    [InlineData("elevator-key", 3, 0.5f)]
+    [InlineData("door-plates-4", 1, 3)]
     [InlineData("background", 16, 9)]
     [InlineData("box", 1, 1)]
     public void World_sprites_keep_the_proportions_of_the_cells_they_fill(string name, float wide, float high)
@@ -123,6 +125,8 @@ public class ArtTests : IClassFixture<PaintedArt>
     [InlineData("door-small", "door-beam")]
     [InlineData("door-beam", "door-beam-2")]
     [InlineData("door-key", "door-beam")]
+    [InlineData("door-big", "door-plates-4")]
+    [InlineData("elevator", "elevator-key")]
     public void Pieces_opened_by_different_sources_differ_in_shape_as_well_as_colour(string one, string other) =>
         AssertShapesDiffer(one, other);
 
