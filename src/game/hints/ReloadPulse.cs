@@ -14,16 +14,23 @@ public sealed class ReloadPulse : Component
 {
     private const int Beats = 3;
     private const float BeatSeconds = 0.4f;
-    private const float Swell = 0.3f;
+    // Small enough that the button, growing about its middle, stays inside the top band.
+    private const float Swell = 0.15f;
 
     public GameObject? reloadButton;
     // Boxes, red boxes and mirror boxes the level cannot do without; 0 for no count.
     public int boxesNeeded;
     // Seconds on the level clock after which the button beats once; 0 for never.
     public float afterSeconds;
+    // The colour the button glows toward at the height of each beat.
+    public Color beatColor = new(1f, 0.54f, 0.24f, 1f);
 
     private UiRect? rect;
     private Vector2 restSize;
+    private Vector2 restPosition;
+    private Vector2 restMiddle;
+    private Button? button;
+    private Color restColor;
     private TimerClock? clock;
     private float beatTime = -1f;
     private bool toldOfTime;
@@ -32,7 +39,13 @@ public sealed class ReloadPulse : Component
     protected override void OnStart()
     {
         rect = reloadButton?.GetComponent<UiRect>();
-        if (rect is not null) restSize = rect.Size;
+        if (rect is not null)
+        {
+            (restSize, restPosition) = (rect.Size, rect.Position);
+            restMiddle = Middle();
+        }
+        button = reloadButton?.GetComponent<Button>();
+        if (button is not null) restColor = button.Color;
         clock = Game.Scene.FindWithTag(Tags.TimerClock)?.GetComponent<TimerClock>();
     }
 
@@ -71,13 +84,15 @@ public sealed class ReloadPulse : Component
     {
         if (beatTime < 0f || rect is null) return;
         beatTime += FrameTime;
-        if (beatTime >= Beats * BeatSeconds)
-        {
-            beatTime = -1f;
-            rect.Size = restSize;
-            return;
-        }
-        float swell = MathF.Sin(MathF.PI * (beatTime % BeatSeconds) / BeatSeconds);
+        float swell = 0f;
+        if (beatTime >= Beats * BeatSeconds) beatTime = -1f;
+        else swell = MathF.Sin(MathF.PI * (beatTime % BeatSeconds) / BeatSeconds);
         rect.Size = restSize * (1f + Swell * swell);
+        // Grown, it is put back about its middle, whatever its anchor.
+        rect.Position = restPosition;
+        rect.Position = restPosition + restMiddle - Middle();
+        if (button is not null) button.Color = Color.Mix(restColor, beatColor, swell);
     }
+
+    private Vector2 Middle() => UiLayout.RectOf(reloadButton!).Center;
 }

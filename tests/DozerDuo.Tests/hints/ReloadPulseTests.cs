@@ -9,16 +9,20 @@ namespace DozerDuo.Tests;
 public class ReloadPulseTests
 {
     private static readonly Vector2 RestSize = new(72, 72);
+    private static readonly Color RestColor = new(0.56f, 0.83f, 1f, 1f);
 
     /// <summary>A reload button, the level clock, a door, two boxes and a watch over the cell (5, 1).</summary>
     private sealed class PulseLevel
     {
         public readonly TestGame Game = new();
         public UiRect Button = null!;
+        public Button Face = null!;
         public TimerClock Clock = null!;
         public ReloadPulse Pulse = null!;
         public StuckBoxWatch Watch = null!;
         public GameObject Door = null!, Box = null!, Other = null!;
+        public float Peak;
+        public float Drift;
 
         public PulseLevel(Action<PulseLevel>? content = null)
         {
@@ -27,6 +31,10 @@ public class ReloadPulseTests
                 var button = s.CreateObject("Reload");
                 Button = button.AddComponent<UiRect>();
                 Button.Size = RestSize;
+                Button.Anchor = UiAnchor.TopRight;
+                Button.Position = new Vector2(-100, 12);
+                Face = button.AddComponent<Button>();
+                Face.Color = RestColor;
                 Clock = s.CreateObject("TimerClock", Tags.TimerClock).AddComponent<TimerClock>();
                 Clock.stopCounting = true;
                 Door = s.CreateObject("Door");
@@ -43,15 +51,20 @@ public class ReloadPulseTests
             Game.Frames(1);
         }
 
-        /// <summary>Whether the button grows above its size at rest within this many frames.</summary>
+        /// <summary>Whether the button grows above its size at rest, and glows away from its colour, within this many frames.</summary>
         public bool Beats(int frames = 30)
         {
-            bool grew = false;
+            bool grew = false, glowed = false;
+            var middle = UiLayout.RectOf(Button.GameObject).Center;
             for (int i = 0; i < frames; i++)
             {
                 Game.Frames(1);
                 grew |= Button.Size.X > RestSize.X + 0.5f;
+                Peak = MathF.Max(Peak, Button.Size.X);
+                Drift = MathF.Max(Drift, Vector2.Distance(middle, UiLayout.RectOf(Button.GameObject).Center));
+                glowed |= Face.Color != RestColor;
             }
+            Assert.Equal(grew, glowed);
             return grew;
         }
 
@@ -97,14 +110,17 @@ public class ReloadPulseTests
     }
 
     [Fact]
-    public void The_beat_ends_with_the_button_at_its_own_size_and_a_watch_asks_only_once()
+    public void The_beat_ends_with_the_button_as_it_was_and_a_watch_asks_only_once()
     {
         var level = new PulseLevel();
         level.Place(level.Box, 5, 1);
         Assert.True(level.Beats());
+        // It grows about its middle, whatever its anchor, so it stays inside the band it sits in.
+        Assert.InRange(level.Peak, RestSize.X * 1.1f, RestSize.X * 1.2f);
+        Assert.InRange(level.Drift, 0f, 0.01f);
 
         level.Game.Seconds(2);
-        Assert.Equal(RestSize, level.Button.Size);
+        Assert.Equal((RestSize, RestColor), (level.Button.Size, level.Face.Color));
 
         level.Place(level.Box, 2, 1);
         level.Game.Frames(2);
