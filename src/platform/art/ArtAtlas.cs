@@ -7,8 +7,8 @@ namespace DozerDuo.Platform;
 /// </summary>
 public sealed class ArtAtlas
 {
-    /// <summary>The widest and tallest a page grows: every graphics card of the last decade takes it.</summary>
-    public const int PageSize = 2048;
+    /// <summary>The widest and tallest a page grows: every graphics card of the last decade takes a texture this size.</summary>
+    public const int PageSize = 4096;
 
     /// <summary>Pixels of edge repeated around each sprite.</summary>
     public const int Padding = 2;

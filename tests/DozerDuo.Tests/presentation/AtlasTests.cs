@@ -32,8 +32,8 @@ public class AtlasTests : IClassFixture<PaintedArt>
     {
         new[] { (10, 10) },
         Enumerable.Range(1, 60).Select(i => (i * 7 % 300 + 1, i * 13 % 200 + 1)).ToArray(),
-        new[] { (2040, 10), (10, 10), (3000, 50), (10, 2100), (600, 600), (600, 600), (600, 600), (600, 600) },
-        Enumerable.Repeat((500, 500), 40).ToArray(),
+        new[] { (ArtAtlas.PageSize - 8, 10), (10, 10), (ArtAtlas.PageSize + 900, 50), (10, ArtAtlas.PageSize + 50), (1200, 1200), (1200, 1200), (1200, 1200), (1200, 1200) },
+        Enumerable.Repeat((1000, 1000), 40).ToArray(),
     };
 
     [Theory]
