@@ -33,12 +33,11 @@ public sealed class GameObject
         {
             if (layer == value) return;
             layer = value;
-            LayerVersion++;
+            // Physics re-filters the pairs of the colliders on it.
+            foreach (var component in components)
+                if (component is Collider collider) collider.World?.Changed(collider);
         }
     }
-
-    /// <summary>Bumped whenever the layer changes, so physics can re-filter its pairs.</summary>
-    public int LayerVersion { get; private set; }
 
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy { get; private set; }

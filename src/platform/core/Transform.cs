@@ -19,25 +19,26 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Bumped on every change of this transform's own values or parent; lets physics notice moves made by code.</summary>
-    public int Version { get; private set; }
+    // The rounds of the physics world's queues in which this transform last told it of a move (see PhysicsWorld.Moved).
+    internal long SyncMark;
+    internal long PlaceMark;
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Version++; }
+        set { localPosition = value; Changed(); }
     }
 
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; Version++; }
+        set { localRotation = value; Changed(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Version++; }
+        set { localScale = value; Changed(); }
     }
 
     public Vector3 Position
@@ -130,7 +131,7 @@ public sealed class Transform
             Rotation = worldRotation;
             LocalScale = parent is null ? worldScale : DivideScale(worldScale, parent.LossyScale);
         }
-        Version++;
+        Changed();
         GameObject.ParentChanged();
     }
 
@@ -145,6 +146,9 @@ public sealed class Transform
     }
 
     internal void DetachChildForRemoval(Transform child) => children.Remove(child);
+
+    /// <summary>Physics follows moves made by code, here and below.</summary>
+    private void Changed() => GameObject.Scene?.Physics.Moved(this);
 
     private static float SafeDivide(float value, float by) => by == 0 ? 0 : value / by;
 
