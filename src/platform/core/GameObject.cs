@@ -78,6 +78,7 @@ public sealed class GameObject
         if (component.GameObject is not null) throw new InvalidOperationException("component already belongs to an object");
         component.Attach(this);
         components.Add(component);
+        Scene?.HierarchyChanged();
         Scene?.Register(component);
         if (ActiveInHierarchy)
         {
@@ -107,6 +108,7 @@ public sealed class GameObject
         bool wasActive = ActiveInHierarchy;
         IsRemoved = true;
         ActiveInHierarchy = false;
+        Scene?.HierarchyChanged();
         if (wasActive)
             foreach (var component in components)
                 if (component.IsInEnabledState) component.LeaveEnabled();
@@ -131,6 +133,7 @@ public sealed class GameObject
                               (Parent is null || Parent.ActiveInHierarchy);
         if (shouldBeActive == ActiveInHierarchy) return;
         ActiveInHierarchy = shouldBeActive;
+        Scene?.HierarchyChanged();
 
         if (shouldBeActive)
         {

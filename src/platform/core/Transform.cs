@@ -124,6 +124,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        GameObject.Scene?.HierarchyChanged();
 
         if (keepWorldPlace)
         {
