@@ -15,6 +15,10 @@ public sealed class DrawList
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.SceneOrder.CompareTo(b.SceneOrder);
 
     private readonly List<DrawItem> items = new();
+    // Every renderer on an active object, in scene order, as of the hierarchy's last change.
+    private readonly List<Component> renderers = new();
+    private Scene? gatheredFrom;
+    private int gatheredVersion;
     private WorldView? view;
 
     public IReadOnlyList<DrawItem> Items => items;
@@ -27,10 +31,32 @@ public sealed class DrawList
     {
         view = through;
         items.Clear();
+        GatherRenderers(scene);
+        foreach (var renderer in renderers)
+        {
+            switch (renderer)
+            {
+                case SpriteRenderer { Enabled: true } sprite when IsInView(sprite):
+                    items.Add(new DrawItem(sprite, null, sprite.SortingOrder, items.Count));
+                    break;
+                case LineRenderer { Enabled: true } line:
+                    items.Add(new DrawItem(null, line, line.SortingOrder, items.Count));
+                    break;
+            }
+        }
+        if (!IsInDrawingOrder()) CollectionsMarshal.AsSpan(items).Sort(InDrawingOrder);
+    }
+
+    /// <summary>Walks the hierarchy only when it changed since the last walk.</summary>
+    private void GatherRenderers(Scene scene)
+    {
+        if (scene == gatheredFrom && scene.HierarchyVersion == gatheredVersion) return;
+        gatheredFrom = scene;
+        gatheredVersion = scene.HierarchyVersion;
+        renderers.Clear();
         var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
-            if (objects[i].Parent is null) CollectBelow(objects[i]);
-        if (!IsInDrawingOrder()) CollectionsMarshal.AsSpan(items).Sort(InDrawingOrder);
+            if (objects[i].Parent is null) GatherBelow(objects[i]);
     }
 
     /// <summary>Scenes mostly arrive in order already; then the sort is skipped.</summary>
@@ -41,24 +67,14 @@ public sealed class DrawList
         return true;
     }
 
-    private void CollectBelow(GameObject item)
+    private void GatherBelow(GameObject item)
     {
         if (!item.ActiveInHierarchy) return;
         var components = item.Components;
         for (int i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case SpriteRenderer { Enabled: true } sprite when IsInView(sprite):
-                    items.Add(new DrawItem(sprite, null, sprite.SortingOrder, items.Count));
-                    break;
-                case LineRenderer { Enabled: true } line:
-                    items.Add(new DrawItem(null, line, line.SortingOrder, items.Count));
-                    break;
-            }
-        }
+            if (components[i] is SpriteRenderer or LineRenderer) renderers.Add(components[i]);
         var children = item.Transform.Children;
-        for (int i = 0; i < children.Count; i++) CollectBelow(children[i].GameObject);
+        for (int i = 0; i < children.Count; i++) GatherBelow(children[i].GameObject);
     }
 
     private bool IsInView(SpriteRenderer sprite)
