@@ -39,6 +39,38 @@ public class DrawingTests
     }
 
     [Fact]
+    public void The_draw_list_follows_renderers_made_hidden_shown_moved_and_switched_between_two_collects()
+    {
+        var game = new TestGame();
+        SpriteRenderer wall = null!, box = null!, blade = null!;
+        game.Load("Order", scene =>
+        {
+            wall = Sprite(scene, "wall", 0);
+            box = Sprite(scene, "box", 0);
+            Sprite(scene, "bulldozer", 3);
+            blade = Sprite(scene, "blade", 3);
+        });
+        var list = new DrawList();
+        string Drawn() => string.Join(" ", list.Items.Select(item => item.Sprite!.Sprite));
+        list.Collect(game.Scene);
+        Assert.Equal("wall box bulldozer blade", Drawn());
+
+        wall.GameObject.SetActive(false);
+        box.Enabled = false;
+        blade.Transform.SetParent(game.Scene.Find("bulldozer")!.Transform);
+        Sprite(game.Scene, "drill", 3);
+        list.Collect(game.Scene);
+        Assert.Equal("bulldozer blade drill", Drawn());
+
+        wall.GameObject.SetActive(true);
+        box.Enabled = true;
+        blade.GameObject.Destroy();
+        game.Frames(1);
+        list.Collect(game.Scene);
+        Assert.Equal("wall box bulldozer drill", Drawn());
+    }
+
+    [Fact]
     public void A_large_shuffled_scene_draws_in_sorting_order_and_keeps_scene_order_within_an_order()
     {
         var random = new Random(17);
