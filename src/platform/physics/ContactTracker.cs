@@ -59,11 +59,15 @@ internal sealed class ContactTracker
         notices.Clear();
     }
 
+    /// <summary>Forgets the scene's pairs, keeping the lists' room for the next scene.</summary>
     public void Clear()
     {
         previous.Clear();
         current.Clear();
         notices.Clear();
+        // The tracker outlives its scene: it must not hold a collider, and with it the scene, in memory.
+        probe = null!;
+        probeFixture = null!;
     }
 
     private void CollectSolidContacts()

@@ -46,12 +46,11 @@ public sealed class PhysicsWorld : IDisposable
     internal PhysicsWorld(Scene scene)
     {
         this.scene = scene;
-        world = scene.Runtime.PhysicsWorlds.Take();
         var project = scene.Runtime.Project;
         QueriesHitTriggers = project.QueriesHitTriggers;
         QueriesStartInColliders = project.QueriesStartInColliders;
         layers = new LayerTable(project);
-        contacts = new ContactTracker(world, layers);
+        (world, contacts) = scene.Runtime.PhysicsWorlds.Take(layers);
         queries = new PhysicsQueries(world);
     }
 
@@ -294,8 +293,7 @@ public sealed class PhysicsWorld : IDisposable
         toPlace.Clear();
         resting.Clear();
         bodies.Clear();
-        contacts.Clear();
-        scene.Runtime.PhysicsWorlds.Return(world);
+        scene.Runtime.PhysicsWorlds.Return(world, contacts);
     }
 
     /// <summary>Out of this world for good: no fixtures, no body of its own.</summary>
