@@ -73,6 +73,7 @@ public abstract class Collider : Component
     // Which round of the world's queues this collider waits in (see ColliderQueue).
     internal long SyncMark;
     internal long PlaceMark;
+    internal long CollectMark;
 
     /// <summary>The collider's own static body, while no rigid body is above it.</summary>
     internal BodyAnchor? OwnAnchor { get; set; }

@@ -21,6 +21,9 @@ internal sealed class ColliderQueue
 
     public int Count => waiting.Count;
 
+    /// <summary>The round of the colliders last taken: theirs is this mark until they wait again.</summary>
+    public long TakenRound { get; private set; }
+
     public void Add(Collider collider, ref long mark)
     {
         if (mark == Round) return;
@@ -35,6 +38,7 @@ internal sealed class ColliderQueue
     {
         (waiting, taken) = (taken, waiting);
         waiting.Clear();
+        TakenRound = Round;
         Round = NewRound();
         taken.Sort(JoinOrder);
         return taken;

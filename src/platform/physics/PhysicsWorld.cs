@@ -34,6 +34,8 @@ public sealed class PhysicsWorld : IDisposable
     // whose own static body may have to follow a move: only these are looked at, not every wall of the scene.
     private readonly ColliderQueue toSync = new();
     private readonly ColliderQueue toPlace = new();
+    // Colliders whose overlaps may differ from the last step's: the others keep theirs.
+    private readonly ColliderQueue toCollect = new();
     private readonly List<BodyAnchor> sweeping = new(64);
     private long joined;
     // Switched off, with their fixtures set aside and their own bodies kept: switching one back on allocates nothing.
@@ -167,6 +169,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (collider.World != this) return;
         collider.World = null;
+        toCollect.Add(collider, ref collider.CollectMark);
         colliders.Remove(collider);
         if (collider.IsTrigger) triggers.Remove(collider);
         collider.Fixtures.Clear();
@@ -254,6 +257,7 @@ public sealed class PhysicsWorld : IDisposable
         sweeping.Clear();
         foreach (var collider in toPlace.Take())
         {
+            toCollect.Add(collider, ref collider.CollectMark);
             if (collider.World != this || collider.OwnAnchor is not { } own) continue;
             if (own.FollowTransform(seconds)) sweeping.Add(own);
         }
@@ -265,8 +269,24 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var body in bodies) body.Anchor!.FollowParent();
         // Moved with a parent's body just now.
         foreach (var collider in toPlace.Take())
+        {
+            toCollect.Add(collider, ref collider.CollectMark);
             if (collider.World == this) collider.OwnAnchor?.FollowParent();
-        contacts.Collect(triggers);
+        }
+        foreach (var body in bodies)
+            if (body.BodyType != BodyType.Static) CollectAgain(body.Anchor!);
+        contacts.Collect(triggers, toCollect.Take(), toCollect.TakenRound);
+    }
+
+    /// <summary>A moving body's colliders may overlap something else after the step.</summary>
+    private void CollectAgain(BodyAnchor anchor)
+    {
+        var fixtures = anchor.Body.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var collider = (Collider)fixtures[i].Tag;
+            toCollect.Add(collider, ref collider.CollectMark);
+        }
     }
 
     internal void DeliverContacts()
@@ -291,6 +311,7 @@ public sealed class PhysicsWorld : IDisposable
         triggers.Clear();
         toSync.Clear();
         toPlace.Clear();
+        toCollect.Clear();
         resting.Clear();
         bodies.Clear();
         scene.Runtime.PhysicsWorlds.Return(world, contacts);
@@ -326,6 +347,7 @@ public sealed class PhysicsWorld : IDisposable
         BodyAnchor? refilter = null;
         foreach (var collider in toSync.Take())
         {
+            toCollect.Add(collider, ref collider.CollectMark);
             if (collider.World != this) continue;
             var anchor = AnchorFor(collider);
             if (anchor is null)

@@ -113,4 +113,52 @@ public class SettledWorldTests
 
         Assert.Contains("overlap enter Plate", Log(box).Events);
     }
+
+    public enum Visitor { MovedIn, MovedOut, ParentMovedAway, SwitchedOff, LayerChanged, NewTriggerOnTop, Nothing }
+
+    /// <summary>
+    /// A row of still trigger tiles, one of them holding a still crate under a body-less holder; after the world
+    /// stood still, something changes near the tile at x = 3 and only the tiles it concerns hear of it.
+    /// </summary>
+    [Theory]
+    [InlineData(Visitor.Nothing, "")]
+    [InlineData(Visitor.MovedIn, "overlap enter Visitor")]
+    [InlineData(Visitor.MovedOut, "overlap exit Crate")]
+    [InlineData(Visitor.ParentMovedAway, "overlap exit Crate")]
+    [InlineData(Visitor.SwitchedOff, "overlap exit Crate")]
+    [InlineData(Visitor.LayerChanged, "overlap exit Crate")]
+    [InlineData(Visitor.NewTriggerOnTop, "overlap enter Cover")]
+    public void A_still_trigger_hears_only_of_what_changes_near_it(Visitor visitor, string heard)
+    {
+        var project = TestGame.DefaultProject();
+        project.SetLayersInteract(0, Elsewhere, false);
+        var game = new TestGame(project);
+        GameObject crate = null!, holder = null!, visitorBox = null!;
+        var tiles = new List<GameObject>();
+        game.Load("Settled", scene =>
+        {
+            for (int i = 0; i < 8; i++) tiles.Add(Box(scene, $"Tile {i}", new Vector2(i, 0), new Vector2(0.9f, 0.9f), trigger: true));
+            holder = scene.CreateObject("Holder");
+            crate = Box(scene, "Crate", new Vector2(3, 0), new Vector2(0.5f, 0.5f), BodyType.Static, parent: holder);
+            visitorBox = Box(scene, "Visitor", new Vector2(3, 5), new Vector2(0.5f, 0.5f), BodyType.Static);
+        });
+        foreach (var tile in tiles) Log(tile);
+        game.Frames(30, Step);
+        Assert.Equal(new[] { "overlap enter Crate" }, Log(tiles[3]).Events);
+        foreach (var tile in tiles) Log(tile).Events.Clear();
+
+        switch (visitor)
+        {
+            case Visitor.MovedIn: visitorBox.Transform.Position = new Vector3(3, 0.1f, 0); break;
+            case Visitor.MovedOut: crate.Transform.Position = new Vector3(3, 5, 0); break;
+            case Visitor.ParentMovedAway: holder.Transform.Position = new Vector3(0, -5, 0); break;
+            case Visitor.SwitchedOff: crate.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case Visitor.LayerChanged: crate.Layer = Elsewhere; break;
+            case Visitor.NewTriggerOnTop: Box(game.Scene, "Cover", new Vector2(3, 0), new Vector2(0.5f, 0.5f), trigger: true); break;
+        }
+        game.Frames(5, Step);
+
+        Assert.Equal(heard, string.Join(", ", Log(tiles[3]).Events));
+        Assert.All(tiles.Where(t => t != tiles[3]), tile => Assert.Empty(Log(tile).Events));
+    }
 }
