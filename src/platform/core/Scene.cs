@@ -44,6 +44,9 @@ public sealed class Scene
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
+    /// <summary>Sprites that moved or changed size since the scene came to life, each once, in the order they did.</summary>
+    internal List<SpriteRenderer> MovedSprites { get; } = new();
+
     public GameObject CreateObject(string name, string tag = GameObject.NoTag, int layer = 0, GameObject? parent = null)
     {
         var created = new GameObject(name, tag, layer) { Scene = this };
@@ -131,6 +134,11 @@ public sealed class Scene
     internal void BringToLife()
     {
         IsLive = true;
+        // Room for every sprite to move, so the first move of one allocates nothing.
+        int sprites = 0;
+        foreach (var component in components)
+            if (component is SpriteRenderer) sprites++;
+        MovedSprites.EnsureCapacity(sprites);
         for (int i = 0; i < objects.Count; i++)
             if (objects[i].Parent is null) objects[i].RefreshActivation();
         Physics.PrepareResting(components);

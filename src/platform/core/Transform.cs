@@ -23,6 +23,10 @@ public sealed class Transform
     internal long SyncMark;
     internal long PlaceMark;
 
+    /// <summary>Whether it changed since its scene came to life: the sprites here and below are then drawn from where
+    /// they are each frame, not from where they stood.</summary>
+    internal bool HasMoved { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -148,8 +152,23 @@ public sealed class Transform
 
     internal void DetachChildForRemoval(Transform child) => children.Remove(child);
 
-    /// <summary>Physics follows moves made by code, here and below.</summary>
-    private void Changed() => GameObject.Scene?.Physics.Moved(this);
+    /// <summary>Physics follows moves made by code, here and below, and so does the drawing.</summary>
+    private void Changed()
+    {
+        if (GameObject.Scene is not { } scene) return;
+        scene.Physics.Moved(this);
+        if (scene.IsLive && !HasMoved) MarkMoved(scene);
+    }
+
+    private void MarkMoved(Scene scene)
+    {
+        HasMoved = true;
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SpriteRenderer sprite) sprite.Moved(scene);
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].HasMoved) children[i].MarkMoved(scene);
+    }
 
     private static float SafeDivide(float value, float by) => by == 0 ? 0 : value / by;
 
