@@ -12,11 +12,12 @@ internal sealed class AetherWorldShelf
 {
     private (World World, ContactTracker Contacts)? spare;
 
-    /// <param name="layers">The project's collision matrix, the same for every scene of a run.</param>
+    /// <param name="layers">The collision matrix of the scene that takes the world.</param>
     public (World World, ContactTracker Contacts) Take(LayerTable layers)
     {
         var kept = spare ?? NewWorld(layers);
         spare = null;
+        kept.Contacts.UseLayers(layers);
         return kept;
     }
 

@@ -22,7 +22,7 @@ internal sealed class ContactTracker
     private const int ExpectedPairs = 512;
 
     private readonly World world;
-    private readonly LayerTable layers;
+    private LayerTable layers;
     private readonly QueryReportFixtureDelegate overlapProbe;
     private readonly QueryReportFixtureDelegate stillTriggerProbe;
     private readonly List<Notice> notices = new(ExpectedPairs);
@@ -48,6 +48,9 @@ internal sealed class ContactTracker
         overlapProbe = OnProbeNeighbour;
         stillTriggerProbe = OnStillTriggerNear;
     }
+
+    /// <summary>Takes the collision matrix of the scene whose contacts it tracks from now on: each scene has its own.</summary>
+    public void UseLayers(LayerTable sceneLayers) => layers = sceneLayers;
 
     /// <param name="triggers">The triggers taking part, in the order they joined the world.</param>
     /// <param name="changed">The colliders that changed since the last step, each marked with <paramref name="round"/>.</param>
