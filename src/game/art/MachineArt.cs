@@ -32,7 +32,7 @@ internal static class MachineArt
     }
 
     /// <summary>A sliding door a number of cells high: panels, rivets and hazard stripes at both ends.</summary>
-    private static void Door(Painter p, int cells, Color steel, Color dark)
+    internal static void Door(Painter p, int cells, Color steel, Color dark)
     {
         var door = ArtShape.Box(0.1f, 0.03f, 0.9f, cells - 0.03f, 0.08f);
         p.Outlined(door, steel, Palette.Ink, Line);
@@ -56,7 +56,7 @@ internal static class MachineArt
     }
 
     /// <summary>An elevator platform three cells wide and half a cell deep, steel with hazard stripes.</summary>
-    private static void Elevator(Painter p)
+    internal static void Elevator(Painter p)
     {
         var deck = ArtShape.Box(0.03f, 0.04f, 2.97f, 0.46f, 0.08f);
         p.Outlined(deck, Painter.Vertical(Palette.SteelLight, Palette.Steel, 0.04f, 0.46f), Palette.Ink, Line);
