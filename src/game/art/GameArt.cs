@@ -10,9 +10,11 @@ namespace DozerDuo.Art;
 public sealed class GameArt : IArtCatalog
 {
     public IReadOnlyList<SpriteRecipe> Sprites { get; } = VehicleArt.Sprites()
+        .Concat(ToolArt.Sprites())
         .Concat(PieceArt.Sprites())
         .Concat(FloorArt.Sprites())
         .Concat(MachineArt.Sprites())
+        .Concat(PlateDoorArt.Sprites())
         .Concat(WorldArt.Sprites())
         .Concat(IconArt.Sprites())
         .ToArray();

@@ -32,7 +32,7 @@ internal static class MachineArt
     }
 
     /// <summary>A sliding door a number of cells high: panels, rivets and hazard stripes at both ends.</summary>
-    private static void Door(Painter p, int cells, Color steel, Color dark)
+    internal static void Door(Painter p, int cells, Color steel, Color dark)
     {
         var door = ArtShape.Box(0.1f, 0.03f, 0.9f, cells - 0.03f, 0.08f);
         p.Outlined(door, steel, Palette.Ink, Line);

@@ -6,6 +6,8 @@ public static class SpriteNames
     public const string Bulldozer = "bulldozer";
     public const string Blade = "blade";
     public const string Drill = "drill";
+    public const string Grabber = "grabber";
+    public const string Shooter = "shooter";
     public const string Box = "box";
     public const string RedBox = "red-box";
     public const string MirrorBox = "mirror-box";
@@ -19,6 +21,8 @@ public static class SpriteNames
     public const string Key = "key";
     public const string DoorBig = "door-big";
     public const string DoorSmall = "door-small";
+    public const string DoorSixPlates = "door-plates-6";
+    public const string DoorFivePlates = "door-plates-5";
     public const string Elevator = "elevator";
     public const string Gear = "gear";
     public const string LaserEmitter = "laser-emitter";
@@ -49,7 +53,7 @@ public static class SpriteNames
     {
         "ui-button", "ui-button-round", "ui-panel", "ui-slider-track", "ui-slider-fill", "ui-slider-knob",
         "ui-joystick-base", "ui-joystick-knob",
-        "icon-pause", "icon-play", "icon-reload", "icon-swap", "icon-jump", "icon-blade", "icon-drill", "icon-shoot",
+        "icon-pause", "icon-play", "icon-reload", "icon-swap", "icon-jump", "icon-blade", "icon-drill", "icon-grab", "icon-shoot",
         "icon-home", "icon-next", "icon-music", "icon-options", "icon-levels", "icon-mail", "icon-close",
     };
 }
