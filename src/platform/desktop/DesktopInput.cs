@@ -21,6 +21,7 @@ internal sealed class DesktopInput : IInputSource
         (GamepadButton.RightFaceUp, Key.Tab),
         (GamepadButton.LeftTrigger1, Key.One),
         (GamepadButton.RightTrigger1, Key.Two),
+        (GamepadButton.LeftTrigger2, Key.Three),
         (GamepadButton.MiddleRight, Key.P),
         (GamepadButton.MiddleLeft, Key.R),
     };
