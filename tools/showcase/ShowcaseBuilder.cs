@@ -185,13 +185,12 @@ internal static class ShowcaseBuilder
     /// <summary>A bulldozer facing up with the shooter on its cab and the grabber holding a box in front.</summary>
     private static void SecondToolSet(Scene scene, float x, float y)
     {
-        var body = Sprite(scene, "Bulldozer 3", SpriteNames.Bulldozer, x, y, order: 3);
+        var body = Sprite(scene, "Bulldozer 3", SpriteNames.BulldozerArmed, x, y, order: 3);
+        var animation = body.AddComponent<AnimationController>();
+        animation.States = new List<AnimationState> { new() { Name = "moving", Frames = SpriteNames.BulldozerArmedMoving, FramesPerSecond = 12 } };
         var grabber = Sprite(scene, "Grabber", SpriteNames.Grabber, 0, 0, order: 4, size: new Vector2(1, 0.5f));
         grabber.Transform.SetParent(body.Transform);
         grabber.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
-        var shooter = Sprite(scene, "Shooter", SpriteNames.Shooter, 0, 0, order: 4, size: new Vector2(0.5f, 0.8f));
-        shooter.Transform.SetParent(body.Transform);
-        shooter.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
         Sprite(scene, "Box held", SpriteNames.Box, x, y + 1);
     }
 

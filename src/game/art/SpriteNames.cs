@@ -7,7 +7,7 @@ public static class SpriteNames
     public const string Blade = "blade";
     public const string Drill = "drill";
     public const string Grabber = "grabber";
-    public const string Shooter = "shooter";
+    public const string BulldozerArmed = "bulldozer-armed";
     public const string Box = "box";
     public const string RedBox = "red-box";
     public const string MirrorBox = "mirror-box";
@@ -41,6 +41,7 @@ public static class SpriteNames
 
     /// <summary>The frames of the animations, in order.</summary>
     public static readonly string[] BulldozerMoving = { "bulldozer-move-0", "bulldozer-move-1", "bulldozer-move-2" };
+    public static readonly string[] BulldozerArmedMoving = { "bulldozer-armed-move-0", "bulldozer-armed-move-1", "bulldozer-armed-move-2" };
     public static readonly string[] DrillSpinning = { "drill-spin-0", "drill-spin-1", "drill-spin-2" };
     public static readonly string[] RunnerIdle = { "runner-idle-0", "runner-idle-1" };
     public static readonly string[] RunnerRunning = { "runner-run-0", "runner-run-1", "runner-run-2", "runner-run-3" };
