@@ -56,5 +56,6 @@ public static class SpriteNames
         "ui-joystick-base", "ui-joystick-knob",
         "icon-pause", "icon-play", "icon-reload", "icon-swap", "icon-jump", "icon-blade", "icon-drill", "icon-grab", "icon-shoot",
         "icon-home", "icon-next", "icon-music", "icon-options", "icon-levels", "icon-mail", "icon-close",
+        "icon-sound", "icon-rewind",
     };
 }

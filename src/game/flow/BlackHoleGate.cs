@@ -15,40 +15,25 @@ public sealed class BlackHoleGate : Component
     private SpriteRenderer? rend;
     public Color myColor = Color.Clear;
     public float aFloat;
-    private GameObject? scrolPanel;
-    private RigidBody? rb;
-    private Transform? trans;
+    private readonly GateSequence gate = new(Tags.PlayerCharacter);
     public float scaleSpeed = 0.5f;
     public bool isScaling;
     public Vector3 scale;
-    private UnlockLevelsSystem? unlockLevelSysSC;
 
     protected override void OnStart()
     {
         aFloat = 0;
         rend = GameObject.GetComponent<SpriteRenderer>();
-        scrolPanel = Game.Scene.Find(ObjectNames.Canvas)?.FindChild(ObjectNames.ScorePanel);
-        var character = Game.Scene.FindWithTag(Tags.PlayerCharacter);
-        rb = character?.GetComponent<RigidBody>();
-        trans = character?.Transform;
-        unlockLevelSysSC = Game.Scene.FindWithTag(Tags.UnlockLevelSysteme)?.GetComponent<UnlockLevelsSystem>();
+        gate.Find(Game.Scene);
     }
 
     protected override void OnFrame()
     {
         ChangeCiolorProcess();
-        // Releasing the transform ends the shrinking for good; a later entry does not restart it.
-        if (isScaling && trans is not null && GateShrink.Step(trans, scale, scaleSpeed * FrameTime)) trans = null;
+        gate.Shrink(isScaling, scale, scaleSpeed * FrameTime);
     }
 
-    protected override void OnOverlapEnter(in Contact contact)
-    {
-        if (contact.OtherObject.Tag != Tags.PlayerCharacter) return;
-        scrolPanel?.SetActive(true);
-        if (rb is not null) rb.Constraints = Constraints.FreezeAll;
-        isScaling = true;
-        unlockLevelSysSC?.Save();
-    }
+    protected override void OnOverlapEnter(in Contact contact) => gate.Enter(this, contact, ref isScaling);
 
     // A fixed step a frame, not scaled by the frame time.
     private void ChangeCiolorProcess()

@@ -9,34 +9,14 @@ namespace DozerDuo.Flow;
 /// </summary>
 public sealed class BlackHoleGateForLevel02 : Component
 {
-    private GameObject? scrolPanel;
-    private RigidBody? rb;
-    private Transform? trans;
+    private readonly GateSequence gate = new(Tags.Player);
     public float scaleSpeed = 0.5f;
     public bool isScaling;
     public Vector3 scale;
-    private UnlockLevelsSystem? unlockLevelSysSC;
 
-    protected override void OnStart()
-    {
-        scrolPanel = Game.Scene.Find(ObjectNames.Canvas)?.FindChild(ObjectNames.ScorePanel);
-        var bulldozer = Game.Scene.FindWithTag(Tags.Player);
-        rb = bulldozer?.GetComponent<RigidBody>();
-        trans = bulldozer?.Transform;
-        unlockLevelSysSC = Game.Scene.FindWithTag(Tags.UnlockLevelSysteme)?.GetComponent<UnlockLevelsSystem>();
-    }
+    protected override void OnStart() => gate.Find(Game.Scene);
 
-    protected override void OnFrame()
-    {
-        if (isScaling && trans is not null && GateShrink.Step(trans, scale, scaleSpeed * FrameTime)) trans = null;
-    }
+    protected override void OnFrame() => gate.Shrink(isScaling, scale, scaleSpeed * FrameTime);
 
-    protected override void OnOverlapEnter(in Contact contact)
-    {
-        if (contact.OtherObject.Tag != Tags.Player) return;
-        scrolPanel?.SetActive(true);
-        if (rb is not null) rb.Constraints = Constraints.FreezeAll;
-        isScaling = true;
-        unlockLevelSysSC?.Save();
-    }
+    protected override void OnOverlapEnter(in Contact contact) => gate.Enter(this, contact, ref isScaling);
 }

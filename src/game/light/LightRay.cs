@@ -1,7 +1,7 @@
 using System.Numerics;
 using DozerDuo.Flow;
 using DozerDuo.Platform;
-using DozerDuo.Vehicles;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Light;
@@ -12,38 +12,35 @@ namespace DozerDuo.Light;
 /// </summary>
 public sealed class LightRay : Component
 {
-    private const float AdvertDelay = 0.5f;
-    private const float ReloadDelay = 1f;
-
     private RayHit hit;
     public int totalBounce = 3;
     public float lineOffset = 0.01f;
     public LineRenderer? lr;
-    private RigidBody? playerRb;
-    private PlayerCharactereController? playerSC;
+    private readonly RunnerDeath death;
     public bool laserIsInItsPosition;
     public bool laserIsInItsPosition2;
-    private InterstitialAdHolder? AdsScrpt;
-
-    // The runner may sit in the beam for many frames, each starting a sequence: start them without allocating.
-    private readonly Action showAdvertThenReload;
-    private readonly Action reloadNow;
+    private readonly LevelReload reload;
 
     public LightRay()
     {
-        showAdvertThenReload = ShowAdvertThenReload;
-        reloadNow = ReloadNow;
+        death = new RunnerDeath(this, EffectNames.Zap);
+        reload = LevelReload.ForBeam(this);
     }
 
     protected override void OnStart()
     {
-        var player = Game.Scene.FindWithTag(Tags.PlayerCharacter);
-        playerRb = player?.GetComponent<RigidBody>();
-        playerSC = player?.GetComponent<PlayerCharactereController>();
-        AdsScrpt = Game.Scene.FindWithTag(Tags.Ads)?.GetComponent<InterstitialAdHolder>();
+        death.Find(Game.Scene);
+        reload.Find(Game.Scene);
     }
 
     protected override void OnFrame()
+    {
+        bool firstWasLit = laserIsInItsPosition, secondWasLit = laserIsInItsPosition2;
+        Trace();
+        if ((laserIsInItsPosition && !firstWasLit) || (laserIsInItsPosition2 && !secondWasLit)) PlaySound(EffectNames.BeamHit);
+    }
+
+    private void Trace()
     {
         if (lr is null) return;
         Vector3 emitter = Transform.Position;
@@ -86,21 +83,7 @@ public sealed class LightRay : Component
 
     private void KillRunner()
     {
-        ShowAds();
-        // Replaces the runner's constraints: its rotation is free again while it waits for the reload.
-        if (playerRb is not null) playerRb.Constraints = Constraints.FreezePosition;
-        if (playerSC is not null) playerSC.Enabled = false;
+        reload.ShowAds();
+        death.Kill();
     }
-
-    private void ShowAds() => StartRoutine(AdvertDelay, showAdvertThenReload);
-
-    private void ShowAdvertThenReload()
-    {
-        AdsScrpt?.ShowAd();
-        ReloadScene();
-    }
-
-    private void ReloadScene() => StartRoutine(ReloadDelay, reloadNow);
-
-    private void ReloadNow() => Game.LoadScene(Game.Scene.Name);
 }

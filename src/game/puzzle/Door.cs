@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Puzzle;
@@ -7,13 +8,13 @@ namespace DozerDuo.Puzzle;
 /// <summary>A one-way door: untouched until the key plate named "RedBoxKey" is set, then it opens for good.</summary>
 public sealed class Door : Component
 {
-    private RedBoxKey? redboxKeySC;
+    private readonly DoorSources<RedBoxKey> redboxKeySC = new(static key => key.redBoxIsHere);
     public Vector2 endPos;
     public float speed;
+    private DoorTravel travel;
 
-    protected override void OnStart() =>
-        redboxKeySC = Game.Scene.Find(ObjectNames.RedBoxKey)?.GetComponent<RedBoxKey>();
+    protected override void OnStart() => redboxKeySC.Find(Game.Scene.Find(ObjectNames.RedBoxKey));
 
     protected override void OnFrame() =>
-        DoorMotion.OneWay(Transform, DoorCondition.AllSet(redboxKeySC), endPos, speed, FrameTime);
+        travel.Moved(this, DoorMotion.OneWay(Transform, redboxKeySC.AllUp(), endPos, speed, FrameTime), EffectNames.Door);
 }

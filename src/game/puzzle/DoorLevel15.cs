@@ -1,40 +1,21 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
 /// <summary>A two-way door, open while all six of its pressure plates are pressed.</summary>
 public sealed class DoorLevel15 : Component
 {
-    public GameObject? button1;
-    public GameObject? button2;
-    public GameObject? button3;
-    public GameObject? button4;
-    public GameObject? button5;
-    public GameObject? button6;
-    private BackroundButton? button1Sc;
-    private BackroundButton? button2Sc;
-    private BackroundButton? button3Sc;
-    private BackroundButton? button4Sc;
-    private BackroundButton? button5Sc;
-    private BackroundButton? button6Sc;
+    public GameObject? button1, button2, button3, button4, button5, button6;
+    private readonly DoorSources<BackroundButton> buttonSc = new(static plate => plate.boxIsHere);
     public Vector2 endPos;
     public Vector2 backPos;
     public float speed;
+    private DoorTravel travel;
 
-    protected override void OnStart()
-    {
-        button1Sc = button1?.GetComponent<BackroundButton>();
-        button2Sc = button2?.GetComponent<BackroundButton>();
-        button3Sc = button3?.GetComponent<BackroundButton>();
-        button4Sc = button4?.GetComponent<BackroundButton>();
-        button5Sc = button5?.GetComponent<BackroundButton>();
-        button6Sc = button6?.GetComponent<BackroundButton>();
-    }
+    protected override void OnStart() => buttonSc.Find(button1, button2, button3, button4, button5, button6);
 
-    protected override void OnFrame()
-    {
-        var open = DoorCondition.AllPressed(button1Sc, button2Sc, button3Sc, button4Sc, button5Sc, button6Sc);
-        DoorMotion.TwoWay(Transform, open, endPos, backPos, speed, FrameTime);
-    }
+    protected override void OnFrame() =>
+        travel.Moved(this, DoorMotion.TwoWay(Transform, buttonSc.AllUp(), endPos, backPos, speed, FrameTime), EffectNames.Door);
 }

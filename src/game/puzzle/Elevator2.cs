@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Puzzle;
@@ -7,23 +8,19 @@ namespace DozerDuo.Puzzle;
 /// <summary>An elevator that rises once the key plate tagged "RedBoxKey" has stayed set for its wait.</summary>
 public sealed class Elevator2 : Component
 {
+    private readonly DoorSources<RedBoxKey> redBoxKeySc = new(static key => key.redBoxIsHere);
     public Vector2 endPos;
     public float speed;
     public GameObject? gear;
-    public float rotatioSpeed;
-    public float time;
-    public float counter;
-    private RedBoxKey? redBoxKeySc;
+    public float rotatioSpeed, time, counter;
+    private DoorTravel travel;
 
     protected override void OnStart()
     {
-        redBoxKeySc = Game.Scene.FindWithTag(Tags.RedBoxKey)?.GetComponent<RedBoxKey>();
+        redBoxKeySc.Find(Game.Scene.FindWithTag(Tags.RedBoxKey));
         counter = time;
     }
 
-    protected override void OnFrame()
-    {
-        var set = DoorCondition.AllSet(redBoxKeySc);
-        DoorMotion.Lift(Transform, gear, set, endPos, speed, time, ref counter, ref rotatioSpeed, FrameTime);
-    }
+    protected override void OnFrame() =>
+        travel.Moved(this, DoorMotion.Lift(Transform, gear, redBoxKeySc.AllUp(), endPos, speed, time, ref counter, ref rotatioSpeed, FrameTime), EffectNames.Lift);
 }

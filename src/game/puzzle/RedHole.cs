@@ -1,12 +1,9 @@
-using DozerDuo.Platform;
 using DozerDuo.World;
 
 namespace DozerDuo.Puzzle;
 
 /// <summary>A red hole: it blocks the bulldozer while the bulldozer is next to it and goes back to its own layer after.</summary>
-public sealed class RedHole : Component
+public sealed class RedHole : HolePiece
 {
-    protected override void OnOverlapEnter(in Contact contact) => HoleLayer.SwitchFor(contact, GameObject, Layers.StopMovement);
-
-    protected override void OnOverlapExit(in Contact contact) => HoleLayer.SwitchFor(contact, GameObject, Layers.RedHole);
+    public RedHole() : base(Layers.RedHole) { }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DozerDuo.Light;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Puzzle;
@@ -8,13 +9,14 @@ namespace DozerDuo.Puzzle;
 /// <summary>A two-way door, open while the beam tagged "Laser" lights its first receiver.</summary>
 public sealed class SmallDoor : Component
 {
-    private LightRay? laserSC;
+    private readonly DoorSources<LightRay> laserSC = new(static beam => beam.laserIsInItsPosition);
     public Vector2 endPos;
     public Vector2 backPos;
     public float speed;
+    private DoorTravel travel;
 
-    protected override void OnStart() => laserSC = Game.Scene.FindWithTag(Tags.Laser)?.GetComponent<LightRay>();
+    protected override void OnStart() => laserSC.Find(Game.Scene.FindWithTag(Tags.Laser));
 
     protected override void OnFrame() =>
-        DoorMotion.TwoWay(Transform, laserSC?.laserIsInItsPosition, endPos, backPos, speed, FrameTime);
+        travel.Moved(this, DoorMotion.TwoWay(Transform, laserSC.AllUp(), endPos, backPos, speed, FrameTime), EffectNames.Door);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
@@ -8,20 +9,15 @@ namespace DozerDuo.Puzzle;
 /// </summary>
 public sealed class SmallDoor2 : Component
 {
-    public GameObject? key1;
-    public GameObject? key2;
-    private RedBoxKey? keySC1;
-    private RedBoxKey? keySC2;
+    public GameObject? key1, key2;
+    private readonly DoorSources<RedBoxKey> keySC = new(static key => key.redBoxIsHere);
     public Vector2 endPos;
     public Vector2 backPos;
     public float speed;
+    private DoorTravel travel;
 
-    protected override void OnStart()
-    {
-        keySC1 = key1?.GetComponent<RedBoxKey>();
-        keySC2 = key2?.GetComponent<RedBoxKey>();
-    }
+    protected override void OnStart() => keySC.Find(key1, key2);
 
     protected override void OnFrame() =>
-        DoorMotion.TwoWay(Transform, DoorCondition.AllSet(keySC1, keySC2), endPos, backPos, speed, FrameTime);
+        travel.Moved(this, DoorMotion.TwoWay(Transform, keySC.AllUp(), endPos, backPos, speed, FrameTime), EffectNames.Door);
 }

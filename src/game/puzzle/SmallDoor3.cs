@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
@@ -7,13 +8,14 @@ namespace DozerDuo.Puzzle;
 public sealed class SmallDoor3 : Component
 {
     public GameObject? button;
-    private BackroundButton? buttonSC;
+    private readonly DoorSources<BackroundButton> buttonSC = new(static plate => plate.boxIsHere);
     public Vector2 endPos;
     public Vector2 backPos;
     public float speed;
+    private DoorTravel travel;
 
-    protected override void OnStart() => buttonSC = button?.GetComponent<BackroundButton>();
+    protected override void OnStart() => buttonSC.Find(button);
 
     protected override void OnFrame() =>
-        DoorMotion.TwoWay(Transform, DoorCondition.AllPressed(buttonSC), endPos, backPos, speed, FrameTime);
+        travel.Moved(this, DoorMotion.TwoWay(Transform, buttonSC.AllUp(), endPos, backPos, speed, FrameTime), EffectNames.Door);
 }

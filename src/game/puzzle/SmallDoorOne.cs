@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
@@ -7,12 +8,13 @@ namespace DozerDuo.Puzzle;
 public sealed class SmallDoorOne : Component
 {
     public GameObject? key;
-    private RedBoxKey? keySC;
+    private readonly DoorSources<RedBoxKey> keySC = new(static key => key.redBoxIsHere);
     public Vector2 endPos;
     public float speed;
+    private DoorTravel travel;
 
-    protected override void OnStart() => keySC = key?.GetComponent<RedBoxKey>();
+    protected override void OnStart() => keySC.Find(key);
 
     protected override void OnFrame() =>
-        DoorMotion.OneWay(Transform, DoorCondition.AllSet(keySC), endPos, speed, FrameTime);
+        travel.Moved(this, DoorMotion.OneWay(Transform, keySC.AllUp(), endPos, speed, FrameTime), EffectNames.Door);
 }

@@ -1,3 +1,4 @@
+using DozerDuo.Flow;
 using DozerDuo.Platform;
 using DozerDuo.World;
 
@@ -45,7 +46,7 @@ public sealed class TimerClock : Component
         }
         else if (minuteCount >= 60)
         {
-            Game.LoadScene(Game.Scene.Name);
+            LevelReload.Now(Game);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Vehicles;
@@ -69,15 +70,13 @@ public sealed class BulldozerPlayerController : Component
     /// <summary>Shows the first tool and hides the second.</summary>
     public void Tool1()
     {
-        tool1?.SetActive(true);
-        tool2?.SetActive(false);
+        if (ToolPair.Choose(tool1, tool2, first: true)) PlaySound(EffectNames.Blade);
     }
 
     /// <summary>Shows the second tool and hides the first.</summary>
     public void Tool2()
     {
-        tool1?.SetActive(false);
-        tool2?.SetActive(true);
+        if (ToolPair.Choose(tool1, tool2, first: false)) PlaySound(EffectNames.Drill);
     }
 
     private void Travel(Transform target)
@@ -117,7 +116,9 @@ public sealed class BulldozerPlayerController : Component
             StepTable.Way.Up => wallFrontDetected,
             _ => wallBehindDetected,
         };
-        if (StepTable.Allows(blocked, boxNext, obstacleBeyond)) target.Position = next;
+        if (!StepTable.Allows(blocked, boxNext, obstacleBeyond)) return;
+        target.Position = next;
+        PlaySound(boxNext ? EffectNames.Push : EffectNames.Step);
     }
 
     private void Sense()

@@ -10,15 +10,7 @@ public sealed class ChangeTools : Component
 
     protected override void OnStart() => Tool1();
 
-    public void Tool1()
-    {
-        tool1?.SetActive(true);
-        tool2?.SetActive(false);
-    }
+    public void Tool1() => ToolPair.Choose(tool1, tool2, first: true);
 
-    public void Tool2()
-    {
-        tool1?.SetActive(false);
-        tool2?.SetActive(true);
-    }
+    public void Tool2() => ToolPair.Choose(tool1, tool2, first: false);
 }

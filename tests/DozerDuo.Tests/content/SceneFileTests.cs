@@ -130,6 +130,31 @@ public class SceneFileTests
         Assert.False(arm.ActiveSelf);
     }
 
+    // The prefab's root carries a Sample and a Button, both on; its Arm a Sample that the prefab switches off.
+    [Theory]
+    [InlineData("""{ "Sample.enabled": false }""", false, true, false)]
+    [InlineData("""{ "Button.enabled": false }""", true, false, false)]
+    [InlineData("""{ "Arm/Sample.enabled": true }""", true, true, true)]
+    [InlineData("""{ "Sample.enabled": false, "Arm/Sample.enabled": true }""", false, true, true)]
+    public void An_instance_switches_a_component_of_its_prefab_on_or_off_by_type(string set, bool rootSample, bool rootButton, bool armSample)
+    {
+        var game = GameWith($$"""{ "objects": [ { "name": "Dozer", "prefab": "Machine", "set": {{set}} } ] }""",
+            ("Machine", """
+                {
+                  "objects": [
+                    { "name": "Machine", "components": [ { "type": "Sample" }, { "type": "Button" } ] },
+                    { "name": "Arm", "parent": "Machine", "components": [ { "type": "Sample", "enabled": false } ] }
+                  ]
+                }
+                """));
+        var scene = game.Load("Test");
+        var dozer = scene.FindPath("Dozer")!;
+
+        Assert.Equal((rootSample, rootButton, armSample),
+            (dozer.GetComponent<Sample>()!.Enabled, dozer.GetComponent<Button>()!.Enabled,
+                scene.FindPath("Dozer/Arm")!.GetComponent<Sample>()!.Enabled));
+    }
+
     [Fact]
     public void Bindings_join_button_clicks_and_slider_changes_to_operations()
     {
@@ -159,6 +184,8 @@ public class SceneFileTests
     {
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Nope" } ] } ] }""", "scenes/Test.json: A type: unknown component class \"Nope\"" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "String" } ] } ] }""", "unknown component class \"String\"" },
+        // An engine class that content may not create: it can be made, but it is no component.
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Camera" } ] } ] }""", "A type: unknown component class \"Camera\"" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Sample", "fields": { "sped": 1 } } ] } ] }""", "A Sample.sped: no such field" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Sample", "fields": { "unreachable": 1 } } ] } ] }""", "A Sample.unreachable: no such field" },
         { """{ "objects": [ { "name": "A", "components": [ { "type": "Sample", "fields": { "speed": "fast" } } ] } ] }""", "A Sample.speed: expected a number, found \"fast\"" },
@@ -197,6 +224,54 @@ public class SceneFileTests
             ("Loop", """{ "objects": [ { "name": "Loop" }, { "name": "Again", "parent": "Loop", "prefab": "Loop" } ] }"""));
         Assert.False(game.Runtime.LoadSceneNow("Test"));
         Assert.Contains("prefab \"Loop\" uses itself", game.Runtime.ContentError);
+    }
+
+    /// <summary>A chain of prefabs, each holding the next: P1 holds P2, ..., and the last holds nothing.</summary>
+    private static (string Name, string Json)[] PrefabChain(int length) =>
+        Enumerable.Range(1, length).Select(i => ($"P{i}", i < length
+            ? $$"""{ "objects": [ { "name": "P{{i}}" }, { "name": "Inner", "parent": "P{{i}}", "prefab": "P{{i + 1}}" } ] }"""
+            : $$"""{ "objects": [ { "name": "P{{i}}" } ] }""")).ToArray();
+
+    [Theory]
+    [InlineData(16, null)]
+    [InlineData(17, "prefab \"P17\" would nest prefabs more than 16 deep, the depth limit")]
+    public void Prefabs_nest_up_to_the_depth_limit_and_a_deeper_chain_is_refused_as_too_deep(int length, string? expected)
+    {
+        var game = GameWith("""{ "objects": [ { "name": "A", "prefab": "P1" } ] }""", PrefabChain(length));
+
+        Assert.Equal(expected is null, game.Runtime.LoadSceneNow("Test"));
+        if (expected is not null) Assert.Contains(expected, game.Runtime.ContentError);
+        else Assert.NotNull(game.Scene.FindPath("A" + string.Concat(Enumerable.Repeat("/Inner", length - 1))));
+    }
+
+    public static TheoryData<string, string?> SpriteNamesInContent => new()
+    {
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "SpriteRenderer", "fields": { "Sprite": "box" } } ] } ] }""", null },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Button", "fields": { "Icon": "" } } ] } ] }""", null },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "SpriteRenderer", "fields": { "Sprite": "bx" } } ] } ] }""",
+          "scenes/Test.json: A SpriteRenderer.Sprite: unknown sprite \"bx\"" },
+        { """{ "objects": [ { "name": "A" }, { "name": "B", "parent": "A", "components": [ { "type": "Button", "fields": { "Sprite": "box", "Icon": "icon-nxt" } } ] } ] }""",
+          "scenes/Test.json: A/B Button.Icon: unknown sprite \"icon-nxt\"" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Panel", "fields": { "Sprite": "Box" } } ] } ] }""",
+          "scenes/Test.json: A Panel.Sprite: unknown sprite \"Box\"" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "AnimationController", "fields": { "States": [ { "Name": "go", "Frames": ["box", "box-1"] } ] } } ] } ] }""",
+          "scenes/Test.json: A AnimationController.States: unknown sprite \"box-1\"" },
+        { """{ "objects": [ { "name": "A", "prefab": "Drawn" } ] }""", "prefabs/Drawn.json: A SpriteRenderer.Sprite: unknown sprite \"crate\"" },
+        { """{ "objects": [ { "name": "A", "prefab": "Boxed", "set": { "SpriteRenderer.Sprite": "crate" } } ] }""",
+          "scenes/Test.json: A SpriteRenderer.Sprite: unknown sprite \"crate\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpriteNamesInContent))]
+    public void A_sprite_name_the_game_has_no_sprite_for_is_a_content_error_naming_the_file_and_object(string scene, string? expected)
+    {
+        var content = new ContentFixture().Scene("Test", scene)
+            .Prefab("Drawn", """{ "objects": [ { "name": "Drawn", "components": [ { "type": "SpriteRenderer", "fields": { "Sprite": "crate" } } ] } ] }""")
+            .Prefab("Boxed", """{ "objects": [ { "name": "Boxed", "components": [ { "type": "SpriteRenderer", "fields": { "Sprite": "box" } } ] } ] }""");
+        var game = content.Game(spriteNames: new HashSet<string> { "box", "ui-button" });
+
+        Assert.Equal(expected is null, game.Runtime.LoadSceneNow("Test"));
+        Assert.Equal(expected, game.Runtime.ContentError);
     }
 
     [Fact]

@@ -135,6 +135,33 @@ public class BoxTests
     }
 
     [Theory]
+    [InlineData("MirrorBox")]
+    [InlineData("Rock")]
+    public void A_mirror_box_or_a_rock_takes_no_layer_from_the_bulldozer_and_sinks_into_no_tile(string path)
+    {
+        var (game, scene) = Load();
+        var piece = At(scene, path);
+        int layer = piece.Layer;
+        foreach (var other in new[] { "Bulldozer", "BlackTile", "RedTile" }) Touch.OverlapEnter(game, piece, At(scene, other));
+        Assert.Equal(layer, piece.Layer);
+        Touch.OverlapExit(game, piece, At(scene, "Bulldozer"));
+
+        Assert.Equal(layer, piece.Layer);
+        Assert.True(piece.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(Vector3.One, piece.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void The_blade_parting_from_a_mirror_box_leaves_it_movable()
+    {
+        var (game, scene) = Load();
+        var mirror = At(scene, "MirrorBox");
+        Touch.Enter(game, mirror, At(scene, "Blade"));
+        Touch.Exit(game, mirror, At(scene, "Blade"));
+        Assert.Equal(BodyType.Dynamic, mirror.GetComponent<RigidBody>()!.BodyType);
+    }
+
+    [Theory]
     [InlineData("Box", 0.8f)]
     [InlineData("Rock", 1f)]
     public void The_drill_starts_a_break_animation_after_its_wait_even_when_the_touch_was_short(string path, float wait)

@@ -10,6 +10,13 @@ public class PushTests
     private static void AssertNear(Vector2 expected, Vector2 actual, float within = 0.05f) =>
         Assert.True(Vector2.Distance(expected, actual) <= within, $"expected {expected} within {within}, was {actual}");
 
+    // The one box of a drawing, by its cell (the bottom row is y = 0).
+    private static GameObject BoxIn(Yard yard, string[] rows)
+    {
+        int row = Array.FindIndex(rows, r => r.Contains('B'));
+        return yard.At($"Box@{rows[row].IndexOf('B')},{rows.Length - 1 - row}");
+    }
+
     [Fact]
     public void A_push_moves_the_box_one_cell_dynamic_while_the_blade_touches_it_and_static_once_they_part()
     {
@@ -87,6 +94,52 @@ public class PushTests
         Assert.Equal(start, yard.MovePoint.Position);
         AssertNear(boxAt, Yard.Flat(box));
         Assert.False(yard.Controller.isMoving);
+    }
+
+    // Each way reads its own pair of rays: a box next to it that way, a wall beyond the box that way.
+    public static TheoryData<float, float, float, string[]> WallBehindTheBox => new()
+    {
+        { 1, 0, -90f, new[] { "######", "#..DB#", "######" } },
+        { -1, 0, 90f, new[] { "######", "#BD..#", "######" } },
+        { 0, 1, 0f, new[] { "###", "#B#", "#D#", "#.#", "#.#", "###" } },
+        { 0, -1, 180f, new[] { "###", "#.#", "#.#", "#D#", "#B#", "###" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(WallBehindTheBox))]
+    public void A_push_into_a_wall_is_refused_whichever_way_it_goes(float horizontal, float vertical, float facing, string[] rows)
+    {
+        var yard = Yard.Draw(rows);
+        var box = BoxIn(yard, rows);
+        var boxAt = Yard.Flat(box);
+        var start = yard.MovePoint.Position;
+        yard.Bulldozer.Transform.Rotation = 45;
+
+        Assert.Equal(0, yard.Drive(horizontal, vertical, 1));
+
+        Assert.Equal(facing, yard.Bulldozer.Transform.Rotation);
+        Assert.Equal(start, yard.MovePoint.Position);
+        AssertNear(boxAt, Yard.Flat(box));
+    }
+
+    public static TheoryData<float, float, string[]> RoomBeyondTheBox => new()
+    {
+        { 1, 0, new[] { "######", "#DB..#", "######" } },
+        { -1, 0, new[] { "######", "#..BD#", "######" } },
+        { 0, 1, new[] { "###", "#.#", "#.#", "#B#", "#D#", "###" } },
+        { 0, -1, new[] { "###", "#D#", "#B#", "#.#", "#.#", "###" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoomBeyondTheBox))]
+    public void A_push_with_room_beyond_moves_the_box_one_cell_whichever_way_it_goes(float horizontal, float vertical, string[] rows)
+    {
+        var yard = Yard.Draw(rows);
+        var box = BoxIn(yard, rows);
+        var boxAt = Yard.Flat(box);
+
+        Assert.Equal(1, yard.Drive(horizontal, vertical, 1));
+        AssertNear(boxAt + new Vector2(horizontal, vertical), Yard.Flat(box));
     }
 
     // The box turns pushable only once the bulldozer's sensor meets it, a step or so before the bulldozer arrives
