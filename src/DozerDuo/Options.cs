@@ -38,6 +38,8 @@ public sealed record Options
                               unwritable)
           --no-ads            never show adverts
           --ads               show adverts in a headless run too (they are off there by default)
+          --msaa on|off       smooth edges by 4x multisampling, or not, for this run (default: the stored setting
+                              "msaa", else on where a graphics device is found)
           --help              this text
 
         Bench options:
@@ -45,10 +47,18 @@ public sealed record Options
           --frames N          frames to play each scene (default: the input's length and 10 s more, at least 20 s)
           --json FILE         write the figures as JSON too
           --render            also measure the game in the window against a bare loop making the same drawing calls
+          --scale N           also measure each scene with its map repeated N times (its objects and camera as they are)
+          --start             also measure the start in fresh processes of this build: headless start to exit, the main
+                              menu's first frame from launch, each scene's first and tenth frame, and the window's
+                              resident memory beside a bare window of the same size and settings
+          --msaa on|off       multisampling for every window the bench opens (default: the game's own)
           --rewind            also time a rewind that plays a minute of each scene again
           --long              also run the long robustness drills: crashes during saves, mutated content, an hour's soak
           --save-loop DIR     maintenance tool: save the budget and progress files in DIR over and over (for up to
                               30 s), printing each value once both files hold it; the crash drill kills it mid-save
+          --open SCENE        maintenance tool: open the window at SCENE as a launch does, print each of its first ten
+                              frames' milliseconds ("frame N MS"), then what drew it and the most memory the process held
+          --bare-window       maintenance tool: the same report from a bare window of the same size and settings
         """;
 
     public string? Command { get; init; }
@@ -63,6 +73,7 @@ public sealed record Options
     public string? RecordFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool? Ads { get; init; }
+    public bool? Msaa { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>The window as fast as it goes, without vsync (the render bench).</summary>
@@ -90,6 +101,7 @@ public sealed record Options
                 "--screenshot" => options with { ScreenshotFile = Value() },
                 "--no-ads" => options with { Ads = false },
                 "--ads" => options with { Ads = true },
+                "--msaa" => options with { Msaa = Value() switch { "on" => true, "off" => false, _ => throw new FormatException("--msaa takes on or off") } },
                 _ when arg.StartsWith('-') && options.Command == "bench" => options.AddArgument(arg),
                 "--chain" when options.Command == "verify" => options.AddArgument(arg),
                 _ when arg.StartsWith('-') => throw new FormatException($"unknown option {arg}"),

@@ -31,7 +31,8 @@ public sealed class Session : IDisposable
         Registry = new ComponentRegistry(typeof(World.Tags).Assembly);
         Content = new ContentFolder(contentRoot, Registry, Project, SpriteCatalog.NamesFor(Media.Art));
         Input = new InputState();
-        if (!options.Headless) window = DesktopHost.Open(log, Media, capFrameRate: !options.UncappedWindow);
+        var settings = new StoredSettings(Data, log);
+        if (!options.Headless) window = DesktopHost.Open(log, Media, Data.Path, !options.UncappedWindow, UsesMsaa(options, settings));
 
         // Adverts show in the window unless switched off; headless runs have none unless asked.
         // A recorded play shows none either: an advert holds the game still for as long as it shows, which a replay
@@ -39,7 +40,6 @@ public sealed class Session : IDisposable
         bool adsOn = options.Ads ?? (!options.Headless && options.RecordFile is null);
         var ads = window is not null ? window.Ads : new HouseAds(log, Media.Adverts);
         var audio = window?.Audio ?? (IAudioOutput)new Silence();
-        var settings = new StoredSettings(Data, log);
         Runtime = new Runtime(Project, Content, new Services
         {
             Log = log,
@@ -145,6 +145,10 @@ public sealed class Session : IDisposable
         log.Dispose();
         dataLock.Dispose();
     }
+
+    /// <summary>The command line decides, else the stored setting, else whether it is cheap on this machine.</summary>
+    private static bool UsesMsaa(Options options, IStoredSettings settings) =>
+        options.Msaa ?? settings.Get(DesktopHost.MsaaSetting, DesktopHost.MsaaCostsLittle ? 1 : 0) != 0;
 
     /// <summary>Headless runs open no links; they say which they would have opened.</summary>
     private sealed class LoggedLinks(ILog log) : ILinkOpener

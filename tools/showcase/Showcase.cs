@@ -9,12 +9,14 @@ namespace DozerDuo.Tools;
 /// <summary>
 /// A scene that shows every sprite and every control of the presentation layer, built in code, with a little
 /// motion: the vehicles animate, a box and a rock break over and over, the gear turns and the beam bounces off a
-/// mirror. The reload button shows a house advert. Run it with <see cref="Run"/> ("--frames N", "--dt SECONDS",
-/// "--screenshot FILE", "--scene NAME"); Escape closes it.
+/// mirror. The reload button shows a house advert. The pieces that did not fit show in a second scene,
+/// <see cref="MoreSceneName"/>, each beside what opens it. Run it with <see cref="Run"/> ("--frames N",
+/// "--dt SECONDS", "--screenshot FILE", "--scene NAME"); Escape closes it.
 /// </summary>
 public static class Showcase
 {
     public const string SceneName = "Showcase";
+    public const string MoreSceneName = "ShowcaseMore";
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -74,10 +76,13 @@ public static class Showcase
 
     private sealed class ShowcaseScenes : ISceneSource
     {
-        public bool Exists(string sceneName) => sceneName == SceneName;
+        public bool Exists(string sceneName) => sceneName is SceneName or MoreSceneName;
 
-        public SceneBlueprint Load(string sceneName) => sceneName == SceneName
-            ? new SceneBlueprint(SceneName, ShowcaseBuilder.Build)
-            : throw new ContentException($"scene '{sceneName}' does not exist");
+        public SceneBlueprint Load(string sceneName) => sceneName switch
+        {
+            SceneName => new SceneBlueprint(SceneName, ShowcaseBuilder.Build),
+            MoreSceneName => new SceneBlueprint(MoreSceneName, ShowcaseBuilder.BuildMore),
+            _ => throw new ContentException($"scene '{sceneName}' does not exist"),
+        };
     }
 }

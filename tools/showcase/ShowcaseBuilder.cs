@@ -21,6 +21,36 @@ internal static class ShowcaseBuilder
         source.Volume = 0.7f;
     }
 
+    /// <summary>The second scene: each door and lift that shows what opens it, beside its sources.</summary>
+    public static void BuildMore(Scene scene)
+    {
+        scene.Camera.Center = new Vector2(8, 4.5f);
+        scene.Camera.VisibleHeight = 9;
+        Sprite(scene, "Background", SpriteNames.Background, 8, 4.5f, order: -100, size: new Vector2(16, 9));
+        for (int x = 0; x < 16; x++) Sprite(scene, "Ground", SpriteNames.Ground, x + 0.5f, 0.5f);
+
+        // Key doors with their key plates; beam doors with their receivers.
+        Sprite(scene, "One-key door", SpriteNames.DoorKey, 1.5f, 6.5f, size: new Vector2(1, 2));
+        Sprite(scene, "Key plate", SpriteNames.KeyPlate, 2.7f, 6f, size: new Vector2(0.9f, 0.9f));
+        Sprite(scene, "Two-key door", SpriteNames.DoorKey2, 4.5f, 6.5f, size: new Vector2(1, 2));
+        Sprite(scene, "Key plate of two", SpriteNames.KeyPlate2, 5.7f, 6f, size: new Vector2(0.9f, 0.9f));
+        Sprite(scene, "Key plate of two 2", SpriteNames.KeyPlate2, 6.8f, 6f, size: new Vector2(0.9f, 0.9f));
+        Sprite(scene, "Beam door", SpriteNames.DoorBeam, 9f, 6.5f, size: new Vector2(1, 2));
+        Sprite(scene, "Receiver", SpriteNames.LaserReceiver, 10.2f, 6f);
+        Sprite(scene, "Beam door 2", SpriteNames.DoorBeam2, 12.3f, 6.5f, size: new Vector2(1, 2));
+        Sprite(scene, "Receiver 2", SpriteNames.LaserReceiver2, 13.5f, 6f);
+
+        // The big door on four plates, and the lift that a key plate starts.
+        Sprite(scene, "Four-plate door", SpriteNames.DoorFourPlates, 1.5f, 2.5f, size: new Vector2(1, 3));
+        for (int i = 0; i < 4; i++)
+            Sprite(scene, "Plate", SpriteNames.PressurePlate, 2.8f + i * 1.1f, 1.5f, order: -9, size: new Vector2(0.9f, 0.9f));
+        Sprite(scene, "Key plate under a red box", SpriteNames.KeyPlate, 8.6f, 1.5f, order: -9, size: new Vector2(0.9f, 0.9f));
+        Sprite(scene, "Red box", SpriteNames.RedBox, 8.6f, 1.5f);
+        Sprite(scene, "Key lift", SpriteNames.ElevatorKey, 11.5f, 2.25f, size: new Vector2(3, 0.5f));
+        var gear = Sprite(scene, "Gear", SpriteNames.Gear, 13.8f, 3.2f, size: new Vector2(0.9f, 0.9f));
+        gear.AddComponent<ShowcaseSpin>().DegreesPerSecond = 120;
+    }
+
     private static void BuildWorld(Scene scene)
     {
         for (int x = 0; x < 16; x++) Sprite(scene, "Ground", SpriteNames.Ground, x + 0.5f, 0.5f);

@@ -33,6 +33,8 @@ public static partial class BenchCommand
             return 2;
         }
         if (arguments.SaveLoopFolder is { } folder) return SaveLoop.Run(folder, output);
+        if (arguments.OpenScene is { } opened) return WindowChild.Open(opened, arguments.Msaa, options.DataDir, output, errors);
+        if (arguments.BareWindow) return WindowChild.BareWindow(arguments.Msaa, output, errors);
 
         var scenes = arguments.Scenes.Count > 0 ? arguments.Scenes : DefaultScenes(contentRoot);
         var figures = new List<SceneFigures>();
@@ -50,18 +52,35 @@ public static partial class BenchCommand
                 return 2;
             }
             int frames = (int)(arguments.Frames ?? Math.Max(LeastFrames, (input?.LastFrame ?? 0) + FramesPastInput));
-            var measured = SceneBench.Measure(contentRoot, scene, input, InputName(contentRoot, scene, arguments.InputFile), frames);
-            if (arguments.Render && measured.Problem is null)
-                measured = measured with { Render = RenderBench.Measure(contentRoot, scene, Input(), frames) };
+            var measured = Measure(contentRoot, scene, arguments, input, Input, frames);
             figures.Add(measured);
+            if (arguments.Scale is not { } times || measured.Problem is not null) continue;
+            var (scaledRoot, scaled) = ScaledScene.Write(contentRoot, scene, times);
+            try
+            {
+                figures.Add(Measure(scaledRoot, scaled, arguments, Input(), Input, frames) with { ScaledFrom = scene });
+            }
+            finally
+            {
+                BenchFolders.TryDelete(scaledRoot);
+            }
         }
+        var start = arguments.Start ? StartBench.Measure(scenes, arguments.Msaa ?? DesktopHost.MsaaCostsLittle) : null;
 
         var drills = arguments.Long ? LongRuns.Run(contentRoot, scenes, errors) : new List<DrillReport>();
-        var report = new BenchReport(BenchMachine.This(), arguments.Render, figures, drills);
+        var report = new BenchReport(BenchMachine.This(), arguments.Render, figures, drills) { Start = start };
         BenchTable.Write(output, report);
         if (arguments.Rewind) RewindBench.Run(contentRoot, scenes, scene => InputFor(contentRoot, scene, given), output);
         if (arguments.JsonFile is { } json && !TryWriteJson(json, report, errors)) return 2;
         return report.AllPassed ? 0 : 1;
+    }
+
+    private static SceneFigures Measure(string contentRoot, string scene, BenchArguments arguments, InputScript? input,
+        Func<InputScript?> freshInput, int frames)
+    {
+        var measured = SceneBench.Measure(contentRoot, scene, input, InputName(contentRoot, scene, arguments.InputFile), frames);
+        if (!arguments.Render || measured.Problem is not null) return measured;
+        return measured with { Render = RenderBench.Measure(contentRoot, scene, freshInput(), frames, arguments.Msaa) };
     }
 
     /// <summary>Every level in the content, in name order; the main menu while there are none.</summary>

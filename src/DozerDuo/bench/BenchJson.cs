@@ -14,11 +14,14 @@ public static class BenchJson
         json.WriteNumber("cores", machine.Cores);
         json.WriteString("runtime", machine.Runtime);
         json.WriteString("build", machine.Build);
+        json.WriteString("compilation", machine.Compilation);
         json.WriteEndObject();
 
         json.WriteStartArray("scenes");
         foreach (var s in scenes) WriteScene(json, s);
         json.WriteEndArray();
+
+        if (report.Start is { } start) WriteStart(json, start);
 
         json.WriteStartArray("drills");
         foreach (var d in drills)
@@ -37,6 +40,43 @@ public static class BenchJson
         json.WriteEndObject();
     }
 
+    private static void WriteStart(Utf8JsonWriter json, StartFigures start)
+    {
+        json.WriteStartObject("start");
+        WriteSpread(json, "headlessStartToExitMs", start.HeadlessStartToExitMs);
+        if (start.Problem is not null) json.WriteString("problem", start.Problem);
+        else
+        {
+            json.WriteNumber("firstLaunchMs", Math.Round(start.FirstLaunchMs, 2));
+            WriteSpread(json, "menuFirstFrameMs", start.MenuFirstFrameMs);
+            json.WriteStartArray("scenes");
+            foreach (var scene in start.Scenes)
+            {
+                json.WriteStartObject();
+                json.WriteString("scene", scene.Scene);
+                WriteSpread(json, "firstFrameMs", scene.FirstFrameMs);
+                WriteSpread(json, "tenthFrameMs", scene.TenthFrameMs);
+                json.WriteNumber("residentBytes", scene.ResidentBytes);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteNumber("windowResidentBytes", start.WindowResidentBytes);
+            json.WriteNumber("bareWindowResidentBytes", start.BareResidentBytes);
+            json.WriteNumber("residentRatio", Math.Round(start.ResidentRatio, 3));
+            json.WriteString("renderer", start.Renderer);
+        }
+        json.WriteEndObject();
+    }
+
+    private static void WriteSpread(Utf8JsonWriter json, string name, Spread spread)
+    {
+        json.WriteStartObject(name);
+        json.WriteNumber("min", Math.Round(spread.Min, 2));
+        json.WriteNumber("median", Math.Round(spread.Median, 2));
+        json.WriteNumber("max", Math.Round(spread.Max, 2));
+        json.WriteEndObject();
+    }
+
     private static void WriteScene(Utf8JsonWriter json, SceneFigures s)
     {
         json.WriteStartObject();
@@ -48,6 +88,7 @@ public static class BenchJson
             return;
         }
         json.WriteString("input", s.Input);
+        if (s.ScaledFrom is not null) json.WriteString("scaledFrom", s.ScaledFrom);
         json.WriteNumber("loadMedianMs", Math.Round(s.LoadMedianMs, 4));
         json.WriteNumber("loads", s.Loads);
         json.WriteNumber("frameMedianMs", Math.Round(s.FrameMedianMs, 5));
@@ -70,6 +111,7 @@ public static class BenchJson
             json.WriteNumber("bareLoopFps", Math.Round(r.BareLoopFps, 1));
             json.WriteNumber("draws", r.Draws);
             json.WriteNumber("ratio", Math.Round(r.Ratio, 3));
+            json.WriteString("renderer", r.Renderer);
             json.WriteEndObject();
         }
         else json.WriteNullValue();

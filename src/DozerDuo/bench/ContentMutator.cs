@@ -158,7 +158,7 @@ public static class ContentMutator
         {
             var (parent, key, index, _) = places[random.Next(places.Count)];
             var node = key is not null ? parent[key] : parent[index];
-            if (node is JsonValue value && value.TryGetValue(out string? text)) return JsonSerializer.Serialize(text);
+            if (node is JsonValue value && value.TryGetValue(out string? text)) return "\"" + JsonEncodedText.Encode(text).ToString() + "\"";
         }
         return "\"\"";
     }

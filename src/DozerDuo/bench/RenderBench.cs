@@ -11,18 +11,22 @@ namespace DozerDuo.App;
 public static class RenderBench
 {
     private const int WarmUpFrames = 60;
+
+    /// <summary>Game time played before a frame is written down: past the scene's fade in, so the frame is a usual one.</summary>
+    private const float WarmUpSeconds = 1f;
     private const int Stretch = 30;
 
-    public static RenderFigures? Measure(string contentRoot, string scene, InputScript? input, int frames)
+    public static RenderFigures? Measure(string contentRoot, string scene, InputScript? input, int frames, bool? msaa)
     {
         string data = Path.Combine(Path.GetTempPath(), "dozerduo-render-bench", Guid.NewGuid().ToString("N"));
         try
         {
-            using var session = Session.Open(new Options { Scene = scene, DataDir = data, Ads = false, UncappedWindow = true },
+            using var session = Session.Open(new Options { Scene = scene, DataDir = data, Ads = false, UncappedWindow = true, Msaa = msaa },
                 contentRoot, quietLog: true);
             if (input is not null) session.Input.AddSource(input);
             if (!session.Start()) return null;
             session.PlayFrames(WarmUpFrames);
+            while (session.Runtime.Time.Now < WarmUpSeconds) session.PlayFrames(1);
             var window = session.Window!;
             var recorded = window.RecordFrame(session.Runtime, session.Ui);
             // Turn about in short stretches, so that a change in the machine's load falls on both alike.
@@ -38,7 +42,7 @@ public static class RenderBench
                 window.RunBareLoop(recorded, count);
                 bare += Stopwatch.GetElapsedTime(start);
             }
-            return new RenderFigures(frames / game.TotalSeconds, frames / bare.TotalSeconds, recorded.Draws);
+            return new RenderFigures(frames / game.TotalSeconds, frames / bare.TotalSeconds, recorded.Draws, window.Renderer);
         }
         catch (InvalidOperationException)
         {

@@ -6,6 +6,9 @@ public sealed record SceneFigures
     public required string Scene { get; init; }
     public string? Problem { get; init; }
     public string Input { get; init; } = "none";
+
+    /// <summary>The scene whose map this one repeats, for a scaled scene.</summary>
+    public string? ScaledFrom { get; init; }
     public double LoadMedianMs { get; init; }
     public int Loads { get; init; }
     public double FrameMedianMs { get; init; }
@@ -38,9 +41,9 @@ public sealed record SceneFigures
 
 /// <summary>
 /// Frames per second of the full game in the window beside a bare loop making the same drawing calls (sprites,
-/// texts, shapes and lines: <see cref="Draws"/> a frame) with no game behind them.
+/// texts, shapes and lines: <see cref="Draws"/> a frame) with no game behind them, and what drew the window.
 /// </summary>
-public sealed record RenderFigures(double GameFps, double BareLoopFps, int Draws)
+public sealed record RenderFigures(double GameFps, double BareLoopFps, int Draws, string Renderer)
 {
     public double Ratio => BareLoopFps > 0 ? GameFps / BareLoopFps : 0;
 }

@@ -58,7 +58,7 @@ internal static class FloorArt
     }
 
     /// <summary>The key plate: a steel pad with a red diamond socket and a keyhole, waiting for a red box.</summary>
-    private static void KeyPlate(Painter p)
+    internal static void KeyPlate(Painter p)
     {
         p.Outlined(ArtShape.Box(0.06f, 0.06f, 0.94f, 0.94f, 0.12f), Palette.SteelDark, Palette.Ink, Line);
         var socket = Emblems.Of(Emblem.Diamond, 0.5f, 0.5f, 0.36f);

@@ -13,6 +13,7 @@ public sealed class GameArt : IArtCatalog
         .Concat(ToolArt.Sprites())
         .Concat(PieceArt.Sprites())
         .Concat(FloorArt.Sprites())
+        .Concat(KeyedMachineArt.Sprites())
         .Concat(MachineArt.Sprites())
         .Concat(PlateDoorArt.Sprites())
         .Concat(WorldArt.Sprites())

@@ -56,7 +56,7 @@ internal static class MachineArt
     }
 
     /// <summary>An elevator platform three cells wide and half a cell deep, steel with hazard stripes.</summary>
-    private static void Elevator(Painter p)
+    internal static void Elevator(Painter p)
     {
         var deck = ArtShape.Box(0.03f, 0.04f, 2.97f, 0.46f, 0.08f);
         p.Outlined(deck, Painter.Vertical(Palette.SteelLight, Palette.Steel, 0.04f, 0.46f), Palette.Ink, Line);

@@ -19,6 +19,13 @@ public static class SpriteNames
     public const string PressurePlate = "pressure-plate";
     public const string KeyPlate = "key-plate";
     public const string Key = "key";
+    public const string DoorKey = "door-key";
+    public const string DoorKey2 = "door-key-2";
+    public const string KeyPlate2 = "key-plate-2";
+    public const string DoorBeam = "door-beam";
+    public const string DoorBeam2 = "door-beam-2";
+    public const string DoorFourPlates = "door-plates-4";
+    public const string ElevatorKey = "elevator-key";
     public const string DoorBig = "door-big";
     public const string DoorSmall = "door-small";
     public const string DoorSixPlates = "door-plates-6";

@@ -28,50 +28,53 @@ public sealed class DotFont
 
     private readonly Glyph[] glyphs;
 
-    private DotFont(Glyph[] glyphs, SpriteArt atlas)
-    {
-        this.glyphs = glyphs;
-        Atlas = atlas;
-    }
-
-    public SpriteArt Atlas { get; }
+    private DotFont(Glyph[] glyphs) => this.glyphs = glyphs;
 
     /// <summary>The width of one cell of the atlas and its height, in pixels.</summary>
     public static int CellWidth => (5 + 2 * Pad) * DotPixels;
     public static int CellHeight => (DotGlyphs.Rows + 2 * Pad) * DotPixels;
 
+    private static int Count => LastChar - FirstChar + 1;
+    private static int AtlasRows => (Count + AtlasColumns - 1) / AtlasColumns;
+
+    /// <summary>How the atlas picture is painted: every letter in its cell, <see cref="AtlasName"/>.</summary>
+    public static SpriteRecipe AtlasRecipe => new(AtlasName, AtlasColumns * CellWidth, AtlasRows * CellHeight, PaintAtlas);
+
     /// <summary>Where a character's letter sits in the atlas and how far it moves the pen, in dots.</summary>
     public Glyph GlyphOf(char c) => glyphs[c is >= (char)FirstChar and <= (char)LastChar ? c - FirstChar : '?' - FirstChar];
 
+    /// <summary>The letters' places and widths, known without painting them.</summary>
     public static DotFont Generate()
     {
-        int count = LastChar - FirstChar + 1;
-        int rows = (count + AtlasColumns - 1) / AtlasColumns;
-        var glyphs = new Glyph[count];
-        var letters = new SpriteArt?[count];
-        // Letters are painted side by side, each in its own cell, then copied into the atlas.
-        Parallel.For(0, count, i =>
+        var glyphs = new Glyph[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            char c = (char)(FirstChar + i);
+            int width = c == ' ' ? 0 : WidthOf(c, DotsOf(c));
+            glyphs[i] = new Glyph(i % AtlasColumns * CellWidth, i / AtlasColumns * CellHeight, width, c == ' ' ? SpaceDots : width + 1);
+        }
+        return new DotFont(glyphs);
+    }
+
+    private static SpriteArt PaintAtlas()
+    {
+        var glyphs = Generate().glyphs;
+        int atlasWidth = AtlasColumns * CellWidth;
+        var atlas = new byte[atlasWidth * AtlasRows * CellHeight * 4];
+        // Letters are painted side by side, each in its own cell of the atlas.
+        Parallel.For(0, Count, i =>
         {
             char c = (char)(FirstChar + i);
             if (c == ' ') return;
-            var dots = Parse(DotGlyphs.Patterns.TryGetValue(c, out string? pattern) ? pattern : DotGlyphs.Patterns['?']);
-            letters[i] = Paint(c, dots, Pad * DotPixels + (WidthOf(c, dots) - dots.GetLength(0)) * DotPixels / 2f, Pad * DotPixels);
-        });
-        var atlas = new byte[AtlasColumns * CellWidth * rows * CellHeight * 4];
-        int atlasWidth = AtlasColumns * CellWidth;
-        for (int i = 0; i < count; i++)
-        {
-            char c = (char)(FirstChar + i);
-            int cellX = i % AtlasColumns * CellWidth, cellY = i / AtlasColumns * CellHeight;
-            int width = c == ' ' ? 0 : WidthOf(c, Parse(DotGlyphs.Patterns.GetValueOrDefault(c, DotGlyphs.Patterns['?'])));
-            glyphs[i] = new Glyph(cellX, cellY, width, c == ' ' ? SpaceDots : width + 1);
-            if (letters[i] is not { } letter) continue;
+            var dots = DotsOf(c);
+            var letter = Paint(c, dots, Pad * DotPixels + (WidthOf(c, dots) - dots.GetLength(0)) * DotPixels / 2f, Pad * DotPixels);
             for (int y = 0; y < CellHeight; y++)
-                Array.Copy(letter.Pixels, y * CellWidth * 4, atlas, ((cellY + y) * atlasWidth + cellX) * 4, CellWidth * 4);
-        }
-        var art = new SpriteArt(AtlasName, atlasWidth, rows * CellHeight, atlas, atlasWidth, rows * CellHeight);
-        return new DotFont(glyphs, art);
+                Array.Copy(letter.Pixels, y * CellWidth * 4, atlas, ((glyphs[i].AtlasY + y) * atlasWidth + glyphs[i].AtlasX) * 4, CellWidth * 4);
+        });
+        return new SpriteArt(AtlasName, atlasWidth, AtlasRows * CellHeight, atlas, atlasWidth, AtlasRows * CellHeight);
     }
+
+    private static bool[,] DotsOf(char c) => Parse(DotGlyphs.Patterns.TryGetValue(c, out string? pattern) ? pattern : DotGlyphs.Patterns['?']);
 
     /// <summary>Digits all take the same width, so a changing number does not wobble.</summary>
     private static int WidthOf(char c, bool[,] dots) => c is >= '0' and <= '9' ? DigitDots : dots.GetLength(0);

@@ -27,28 +27,24 @@ public sealed class SpriteCatalog
         Parallel.For(0, painted.Length, i => painted[i] = recipes[i].Paint());
         var catalog = new SpriteCatalog(DotFont.Generate());
         foreach (var art in painted) catalog.sprites.Add(art.Name, art);
-        catalog.sprites.Add(DotFont.AtlasName, catalog.Font.Atlas);
         return catalog;
     }
 
     /// <summary>The name of every sprite the window will have with this game's art, known without painting any.</summary>
     /// <exception cref="InvalidOperationException">Two sprites share a name.</exception>
-    public static IReadOnlySet<string> NamesFor(IArtCatalog game)
-    {
-        var names = RecipesFor(game).Select(recipe => recipe.Name).ToHashSet(StringComparer.Ordinal);
-        names.Add(DotFont.AtlasName);
-        return names;
-    }
+    public static IReadOnlySet<string> NamesFor(IArtCatalog game) =>
+        RecipesFor(game).Select(recipe => recipe.Name).ToHashSet(StringComparer.Ordinal);
 
     public bool TryGet(string name, out SpriteArt art) => sprites.TryGetValue(name, out art!);
 
     public SpriteArt this[string name] => sprites[name];
 
-    /// <summary>The game's recipes, then the engine's own, each name once (the font's included).</summary>
-    private static List<SpriteRecipe> RecipesFor(IArtCatalog game)
+    /// <summary>The game's recipes, then the engine's own and the font's, each name once.</summary>
+    /// <exception cref="InvalidOperationException">Two sprites share a name.</exception>
+    internal static List<SpriteRecipe> RecipesFor(IArtCatalog game)
     {
-        var recipes = game.Sprites.Concat(ControlArt.Sprites).ToList();
-        var seen = new HashSet<string>(StringComparer.Ordinal) { DotFont.AtlasName };
+        var recipes = game.Sprites.Concat(ControlArt.Sprites).Append(DotFont.AtlasRecipe).ToList();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var recipe in recipes)
             if (!seen.Add(recipe.Name)) throw new InvalidOperationException($"two sprites are named {recipe.Name}");
         return recipes;

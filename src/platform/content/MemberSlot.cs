@@ -1,32 +1,26 @@
-using System.Reflection;
-
 namespace DozerDuo.Platform;
 
 /// <summary>
 /// A value of a component that content can set and the dump shows: a public field, a non-public field marked as a
-/// scene value, or a public property with a public setter.
+/// scene value, or a public property with a public setter. A list or an array knows its item type and how to make
+/// one from items; a member marked <see cref="SpriteNameAttribute"/> knows it names sprites.
 /// </summary>
 public sealed class MemberSlot
 {
-    private readonly FieldInfo? field;
-    private readonly PropertyInfo? property;
+    private readonly Func<Component, object?> get;
+    private readonly Action<Component, object?> set;
 
-    private MemberSlot(FieldInfo field)
+    private MemberSlot(string name, Type valueType, bool isPublic, bool namesSprites, Func<Component, object?> get, Action<Component, object?> set,
+        Type? itemType, Func<object?[], object>? makeList)
     {
-        this.field = field;
-        Name = field.Name;
-        ValueType = field.FieldType;
-        IsPublic = field.IsPublic;
-        NamesSprites = field.IsDefined(typeof(SpriteNameAttribute));
-    }
-
-    private MemberSlot(PropertyInfo property)
-    {
-        this.property = property;
-        Name = property.Name;
-        ValueType = property.PropertyType;
-        IsPublic = true;
-        NamesSprites = property.IsDefined(typeof(SpriteNameAttribute));
+        Name = name;
+        ValueType = valueType;
+        IsPublic = isPublic;
+        NamesSprites = namesSprites;
+        this.get = get;
+        this.set = set;
+        ItemType = itemType;
+        MakeList = makeList;
     }
 
     public string Name { get; }
@@ -36,36 +30,28 @@ public sealed class MemberSlot
     /// <summary>Whether the value is a sprite's name, or a list of them (<see cref="SpriteNameAttribute"/>).</summary>
     public bool NamesSprites { get; }
 
-    public object? Get(Component owner) => field is not null ? field.GetValue(owner) : property!.GetValue(owner);
+    /// <summary>The type of a list's or an array's items; null for any other value.</summary>
+    public Type? ItemType { get; }
 
-    public void Set(Component owner, object? value)
-    {
-        if (field is not null) field.SetValue(owner, value);
-        else property!.SetValue(owner, value);
-    }
+    /// <summary>Makes a list or an array of the member's type from items of its item type.</summary>
+    public Func<object?[], object>? MakeList { get; }
 
-    internal static IEnumerable<MemberSlot> Discover(Type type)
-    {
-        // Base classes first, each in declaration order, stopping at the engine's Component.
-        var chain = new Stack<Type>();
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType) chain.Push(t);
-        foreach (var declaring in chain)
-        {
-            const BindingFlags own = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-            foreach (var member in declaring.GetMembers(own).OrderBy(m => m.MetadataToken))
-            {
-                switch (member)
-                {
-                    case FieldInfo f when f.IsPublic && !f.IsInitOnly:
-                    case FieldInfo g when !g.IsPublic && g.IsDefined(typeof(SceneFieldAttribute)):
-                        yield return new MemberSlot((FieldInfo)member);
-                        break;
-                    case PropertyInfo p when p.GetSetMethod() is not null && p.GetGetMethod() is not null &&
-                                             p.GetIndexParameters().Length == 0:
-                        yield return new MemberSlot(p);
-                        break;
-                }
-            }
-        }
-    }
+    public object? Get(Component owner) => get(owner);
+
+    public void Set(Component owner, object? value) => set(owner, value);
+
+    public static MemberSlot Value<TOwner, TValue>(string name, bool isPublic, bool namesSprites, Func<TOwner, TValue> get, Action<TOwner, TValue> set)
+        where TOwner : Component =>
+        new(name, typeof(TValue), isPublic, namesSprites, owner => get((TOwner)owner), (owner, value) => set((TOwner)owner, (TValue)value!), null, null);
+
+    public static MemberSlot Array<TOwner, TItem>(string name, bool isPublic, bool namesSprites, Func<TOwner, TItem[]> get, Action<TOwner, TItem[]> set)
+        where TOwner : Component =>
+        new(name, typeof(TItem[]), isPublic, namesSprites, owner => get((TOwner)owner), (owner, value) => set((TOwner)owner, (TItem[])value!), typeof(TItem),
+            items => items.Select(item => (TItem)item!).ToArray());
+
+    public static MemberSlot List<TOwner, TItem>(string name, bool isPublic, bool namesSprites, Func<TOwner, List<TItem>> get,
+        Action<TOwner, List<TItem>> set)
+        where TOwner : Component =>
+        new(name, typeof(List<TItem>), isPublic, namesSprites, owner => get((TOwner)owner), (owner, value) => set((TOwner)owner, (List<TItem>)value!),
+            typeof(TItem), items => items.Select(item => (TItem)item!).ToList());
 }

@@ -46,8 +46,7 @@ internal static class SceneBuilder
     private static object? Resolve(object? value, Dictionary<string, GameObject> created) => value switch
     {
         PathReference reference => Find(reference, created),
-        ReferenceList list => ValueReader.MakeList(list.ListType, list.ItemType,
-            list.Items.Select(item => item is PathReference r ? Find(r, created) : item).ToArray()),
+        ReferenceList list => list.MakeList(list.Items.Select(item => item is PathReference r ? Find(r, created) : item).ToArray()),
         _ => value,
     };
 
@@ -66,14 +65,14 @@ internal static class SceneBuilder
         switch (binding.Event)
         {
             case "click":
-                control.GetComponent<Button>()!.Bind(binding.Operation.CreateDelegate<Action>(target));
+                control.GetComponent<Button>()!.Bind(binding.Operation.On(target));
                 break;
             case "changed":
-                control.GetComponent<Slider>()!.Bind(binding.Operation.CreateDelegate<Action<float>>(target));
+                control.GetComponent<Slider>()!.Bind(binding.Operation.WithValueOn(target));
                 break;
             default:
                 control.GetComponent<AnimationController>()!
-                    .BindEvent(binding.Event["animation:".Length..], binding.Operation.CreateDelegate<Action>(target));
+                    .BindEvent(binding.Event["animation:".Length..], binding.Operation.On(target));
                 break;
         }
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace DozerDuo.Platform;
 
@@ -28,4 +27,4 @@ internal sealed class ComponentPlan
 }
 
 /// <summary>A control event joined to an operation.</summary>
-internal sealed record BindingPlan(string File, string ControlPath, string Event, string TargetPath, ComponentType Target, MethodInfo Operation);
+internal sealed record BindingPlan(string File, string ControlPath, string Event, string TargetPath, ComponentType Target, ComponentOperation Operation);

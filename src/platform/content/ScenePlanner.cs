@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using System.Text.Json;
 
 namespace DozerDuo.Platform;
@@ -267,7 +266,7 @@ internal sealed class ScenePlanner
         object? value;
         try
         {
-            value = values.Read(json, slot.ValueType, rewrite);
+            value = values.Read(json, slot, rewrite);
         }
         catch (FormatException error)
         {
@@ -292,7 +291,7 @@ internal sealed class ScenePlanner
 
     /// <summary>
     /// The sprite names in a value read from content: the value itself (or its items) when its member names sprites,
-    /// and whatever the members of the objects it holds name (the frames of an animation's states).
+    /// and the names the plain data it holds gives (the frames of an animation's states, <see cref="ISpriteNameHolder"/>).
     /// </summary>
     private static IEnumerable<string> SpritesIn(object? value, bool namesSprites)
     {
@@ -306,11 +305,9 @@ internal sealed class ScenePlanner
                 foreach (var name in SpritesIn(item, namesSprites))
                     yield return name;
                 break;
-            case not null:
-                foreach (var property in value.GetType().GetProperties())
-                    if (property.IsDefined(typeof(SpriteNameAttribute)))
-                        foreach (var name in SpritesIn(property.GetValue(value), namesSprites: true))
-                            yield return name;
+            case ISpriteNameHolder holder:
+                foreach (var name in holder.SpriteNames)
+                    yield return name;
                 break;
         }
     }
@@ -387,9 +384,9 @@ internal sealed class ScenePlanner
                 {
                     slot.Set(spare, value);
                 }
-                catch (TargetInvocationException error)
+                catch (Exception error)
                 {
-                    throw Error(plan.File, plan.Path, component.Type.Name + "." + slot.Name, "refused: " + error.InnerException?.Message);
+                    throw Error(plan.File, plan.Path, component.Type.Name + "." + slot.Name, "refused: " + error.Message);
                 }
             }
         }

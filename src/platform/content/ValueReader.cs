@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -9,28 +8,26 @@ namespace DozerDuo.Platform;
 internal sealed record PathReference(string Path, Type Target);
 
 /// <summary>A list whose items include references: built when the scene is.</summary>
-internal sealed record ReferenceList(Type ListType, Type ItemType, object?[] Items);
+internal sealed record ReferenceList(Func<object?[], object> MakeList, object?[] Items);
 
 /// <summary>
 /// Turns a JSON value into the type a component member declares. Errors say what was expected; the caller adds
-/// the file, object and member.
+/// the file, object and member. Lists are made as their member says; plain data (animation states, transitions)
+/// goes through the content's JSON shapes, written at build time.
 /// </summary>
 internal sealed class ValueReader
 {
-    private static readonly JsonSerializerOptions DataOptions = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        IncludeFields = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter(allowIntegerValues: false) },
-    };
-
     private readonly ProjectSettings project;
 
     public ValueReader(ProjectSettings project) => this.project = project;
 
-    /// <summary>The value, a <see cref="PathReference"/> or a <see cref="ReferenceList"/>.</summary>
+    /// <summary>A member's value, a <see cref="PathReference"/> or a <see cref="ReferenceList"/>.</summary>
+    public object? Read(JsonElement json, MemberSlot slot, Func<string, string> rewritePath) =>
+        slot is { ItemType: { } item, MakeList: { } makeList }
+            ? ReadList(json, item, makeList, rewritePath)
+            : Read(json, slot.ValueType, rewritePath);
+
+    /// <summary>One value, not a list, or a <see cref="PathReference"/>.</summary>
     public object? Read(JsonElement json, Type type, Func<string, string> rewritePath)
     {
         if (IsReference(type)) return ReadReference(json, type, rewritePath);
@@ -46,10 +43,10 @@ internal sealed class ValueReader
         if (type == typeof(Vector3)) { var v = Numbers(json, 2, 3); return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f); }
         if (type == typeof(LayerMask)) return ReadMask(json);
         if (type.IsEnum) return ReadEnum(json, type);
-        if (ItemTypeOf(type) is { } item) return ReadList(json, type, item, rewritePath);
+        var shape = ContentJson.Default.GetTypeInfo(type) ?? throw new FormatException($"content cannot set a {type.Name}");
         try
         {
-            return json.Deserialize(type, DataOptions);
+            return json.Deserialize(shape);
         }
         catch (JsonException error)
         {
@@ -60,13 +57,6 @@ internal sealed class ValueReader
     public static bool IsReference(Type type) =>
         type == typeof(GameObject) || type == typeof(Transform) || type.IsSubclassOf(typeof(Component));
 
-    public static Type? ItemTypeOf(Type type)
-    {
-        if (type.IsArray) return type.GetElementType();
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return type.GetGenericArguments()[0];
-        return null;
-    }
-
     private static object? ReadReference(JsonElement json, Type type, Func<string, string> rewritePath) =>
         json.ValueKind switch
         {
@@ -75,27 +65,13 @@ internal sealed class ValueReader
             _ => throw Expected("an object path or null", json),
         };
 
-    private object ReadList(JsonElement json, Type listType, Type itemType, Func<string, string> rewritePath)
+    private object ReadList(JsonElement json, Type itemType, Func<object?[], object> makeList, Func<string, string> rewritePath)
     {
         if (json.ValueKind != JsonValueKind.Array) throw Expected("a list", json);
         var items = new object?[json.GetArrayLength()];
         int i = 0;
         foreach (var element in json.EnumerateArray()) items[i++] = Read(element, itemType, rewritePath);
-        if (IsReference(itemType)) return new ReferenceList(listType, itemType, items);
-        return MakeList(listType, itemType, items);
-    }
-
-    public static object MakeList(Type listType, Type itemType, object?[] items)
-    {
-        if (listType.IsArray)
-        {
-            var array = Array.CreateInstance(itemType, items.Length);
-            for (int i = 0; i < items.Length; i++) array.SetValue(items[i], i);
-            return array;
-        }
-        var list = (IList)Activator.CreateInstance(listType)!;
-        foreach (var item in items) list.Add(item);
-        return list;
+        return IsReference(itemType) ? new ReferenceList(makeList, items) : makeList(items);
     }
 
     // JSON numbers have no limit; one past the range of the value's type would turn infinite without a word.

@@ -8,6 +8,9 @@ public sealed class Scene
 {
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
+    // Only the components that override the physics step or the frame are called there, in scene order still.
+    private readonly List<Component> stepping = new();
+    private readonly List<Component> framing = new();
     // Sized for a scene's worth, so that switching things on and destroying them mid-scene allocates nothing.
     private readonly List<Component> startQueue = new(64);
     private readonly List<GameObject> removalQueue = new(64);
@@ -100,7 +103,13 @@ public sealed class Scene
         return current;
     }
 
-    internal void Register(Component component) => components.Add(component);
+    internal void Register(Component component)
+    {
+        components.Add(component);
+        var type = ComponentType.Find(component.GetType());
+        if (type?.TakesPhysicsSteps != false) stepping.Add(component);
+        if (type?.TakesFrames != false) framing.Add(component);
+    }
 
     internal void QueueStart(Component component) => startQueue.Add(component);
 
@@ -129,16 +138,16 @@ public sealed class Scene
 
     internal void RunPhysicsSteps()
     {
-        int count = components.Count;
+        int count = stepping.Count;
         for (int i = 0; i < count; i++)
-            if (components[i].IsLive) Runtime.Guard.Run(components[i], CallbackKind.PhysicsStep);
+            if (stepping[i].IsLive) Runtime.Guard.Run(stepping[i], CallbackKind.PhysicsStep);
     }
 
     internal void RunFrames()
     {
-        int count = components.Count;
+        int count = framing.Count;
         for (int i = 0; i < count; i++)
-            if (components[i].IsLive) Runtime.Guard.Run(components[i], CallbackKind.Frame);
+            if (framing[i].IsLive) Runtime.Guard.Run(framing[i], CallbackKind.Frame);
     }
 
     internal void RunEnds()
@@ -157,6 +166,8 @@ public sealed class Scene
         forgotten = false;
         objects.RemoveAll(static o => o.IsRemoved);
         components.RemoveAll(static c => c.GameObject.IsRemoved);
+        stepping.RemoveAll(static c => c.GameObject.IsRemoved);
+        framing.RemoveAll(static c => c.GameObject.IsRemoved);
     }
 
     internal void Forget(GameObject removed) => forgotten = true;
@@ -166,7 +177,7 @@ public sealed class Scene
     {
         kept.Scene = this;
         objects.Add(kept);
-        foreach (var component in kept.Components) components.Add(component);
+        foreach (var component in kept.Components) Register(component);
         foreach (var component in kept.Components) component.OnSceneChanged();
         for (int i = 0; i < kept.Transform.Children.Count; i++) Adopt(kept.Transform.Children[i].GameObject);
     }

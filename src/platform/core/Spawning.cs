@@ -28,7 +28,7 @@ public static class Spawning
     {
         copies[original] = copy;
         foreach (var component in original.Components)
-            copy.AddComponent((Component)Activator.CreateInstance(component.GetType())!);
+            copy.AddComponent(TypeOf(component).Create());
         foreach (var child in original.Transform.Children)
         {
             var childObject = child.GameObject;
@@ -47,13 +47,23 @@ public static class Spawning
         {
             var from = original.Components[i];
             var to = copy.Components[i];
-            foreach (var slot in MemberSlot.Discover(from.GetType()))
-                slot.Set(to, Remap(slot.Get(from), copies));
+            foreach (var slot in TypeOf(from).Members)
+                slot.Set(to, Remap(slot, slot.Get(from), copies));
             to.Enabled = from.Enabled;
         }
     }
 
+    private static ComponentType TypeOf(Component component) =>
+        ComponentType.Find(component.GetType()) ?? throw new InvalidOperationException($"{component.GetType()} cannot be copied: the build did not describe it");
+
     // References into the template lead to the copy's counterpart; lists are copied, never shared.
+    private static object? Remap(MemberSlot slot, object? value, Dictionary<GameObject, GameObject> copies)
+    {
+        if (slot.MakeList is { } makeList && value is IEnumerable list)
+            return makeList(list.Cast<object?>().Select(item => Remap(item, copies)).ToArray());
+        return Remap(value, copies);
+    }
+
     private static object? Remap(object? value, Dictionary<GameObject, GameObject> copies)
     {
         switch (value)
@@ -66,14 +76,6 @@ public static class Spawning
                 if (!copies.TryGetValue(component.GameObject, out var holder)) return component;
                 int index = IndexOf(component.GameObject.Components, component);
                 return holder.Components[index];
-            case Array array:
-                var copiedArray = (Array)array.Clone();
-                for (int i = 0; i < copiedArray.Length; i++) copiedArray.SetValue(Remap(copiedArray.GetValue(i), copies), i);
-                return copiedArray;
-            case IList list when value.GetType().IsGenericType:
-                var copiedList = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var item in list) copiedList.Add(Remap(item, copies));
-                return copiedList;
             default:
                 return value;
         }

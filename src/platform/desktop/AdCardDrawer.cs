@@ -22,11 +22,11 @@ internal sealed class AdCardDrawer
         if (ads.Showing is not { } card) return;
         brush.Rectangle(ArtDrawing.ToRectangle(CanvasRect.WholeCanvas), InterfaceColors.Ink.ToRaylib(0.78f));
         var frame = new CanvasRect(280, 110, 720, 500);
-        if (shelf.TryGet("ui-panel", out var panel, out var panelArt)) ArtDrawing.Picture(brush, panel, panelArt, frame, Color.White.ToRaylib());
+        if (shelf.TryGet("ui-panel", out var panel)) ArtDrawing.Picture(brush, panel, frame, Color.White.ToRaylib());
 
         var band = new CanvasRect(frame.X + 14, frame.Y + 14, frame.Width - 28, 170);
         brush.RoundedRectangle(ArtDrawing.ToRectangle(band), 0.25f, 10, card.Accent.ToRaylib());
-        if (shelf.TryGet(card.Sprite, out var picture, out var art)) ArtDrawing.Picture(brush, picture, art, ArtDrawing.Square(band, 0.85f), Color.White.ToRaylib());
+        if (shelf.TryGet(card.Sprite, out var picture)) ArtDrawing.Picture(brush, picture, ArtDrawing.Square(band, 0.85f), Color.White.ToRaylib());
 
         text.Draw("ADVERT", new CanvasRect(frame.X + 30, frame.Y + 24, 140, 24), 20, TextAlign.Left, InterfaceColors.Ink with { A = 0.6f });
         text.Draw(card.Headline, new CanvasRect(frame.X + 40, frame.Y + 200, frame.Width - 80, 70), 52, TextAlign.Center, InterfaceColors.Ink);

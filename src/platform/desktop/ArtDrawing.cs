@@ -6,19 +6,20 @@ namespace DozerDuo.Platform;
 /// <summary>Drawing pictures into canvas rectangles: stretched, or as a nine-slice frame whose edges keep their size.</summary>
 internal static class ArtDrawing
 {
-    public static void Picture(Brush brush, Texture2D texture, SpriteArt art, CanvasRect rect, Raylib_cs.Color tint)
+    public static void Picture(Brush brush, SpriteRegion sprite, CanvasRect rect, Raylib_cs.Color tint)
     {
+        var (texture, art) = sprite;
         if (art.Border <= 0)
         {
-            brush.Texture(texture, new Rectangle(0, 0, art.Width, art.Height), ToRectangle(rect), Vector2.Zero, 0, tint);
+            brush.Texture(texture, sprite.Source, ToRectangle(rect), Vector2.Zero, 0, tint);
             return;
         }
         // The border in canvas pixels, shrunk when the rectangle is too small for two of them.
         float border = art.Border * art.UnitsWide / art.Width;
         border = MathF.Min(border, MathF.Min(rect.Width, rect.Height) / 2);
         float sourceBorder = border * art.Width / art.UnitsWide;
-        Span<float> sx = stackalloc float[] { 0, sourceBorder, art.Width - sourceBorder, art.Width };
-        Span<float> sy = stackalloc float[] { 0, sourceBorder, art.Height - sourceBorder, art.Height };
+        Span<float> sx = stackalloc float[] { art.X, art.X + sourceBorder, art.X + art.Width - sourceBorder, art.X + art.Width };
+        Span<float> sy = stackalloc float[] { art.Y, art.Y + sourceBorder, art.Y + art.Height - sourceBorder, art.Y + art.Height };
         Span<float> dx = stackalloc float[] { rect.X, rect.X + border, rect.Right - border, rect.Right };
         Span<float> dy = stackalloc float[] { rect.Y, rect.Y + border, rect.Bottom - border, rect.Bottom };
         for (int row = 0; row < 3; row++)

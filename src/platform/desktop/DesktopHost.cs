@@ -5,14 +5,17 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// The desktop window and its loop. The window is titled "DozerDuo", resizable, synchronised to the display at 60
-/// frames a second, antialiased, and shows the 1280 x 720 canvas scaled evenly to fit with bars where the shapes
-/// differ. F11 and Alt+Enter switch full screen; Escape belongs to the game; closing the window ends the loop.
+/// frames a second, antialiased by 4x multisampling unless switched off, and shows the 1280 x 720 canvas scaled
+/// evenly to fit with bars where the shapes differ. F11 and Alt+Enter switch full screen; Escape belongs to the game; closing the window ends the loop.
 /// Each frame: window keys, pointer, the game's frame, the music and the links, then the world, the user
 /// interface, a content error, an advert card and a notice on top.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
     public const string Title = "DozerDuo";
+
+    /// <summary>The stored setting that switches multisampling on (1) or off (0).</summary>
+    public const string MsaaSetting = "msaa";
 
     /// <summary>How long a new scene takes to come up out of the dark veil.</summary>
     public const float SceneFadeSeconds = 0.35f;
@@ -37,23 +40,25 @@ public sealed class DesktopHost : IDisposable
     private Veil sceneFade = new(-1);
     private Veil rewindFlash = new(0);
 
-    private DesktopHost(ILog log, GameMedia media, bool capFrameRate)
+    private DesktopHost(ILog log, GameMedia media, string? artCache, bool capFrameRate, bool msaa)
     {
         this.log = log;
-        // raylib crashes the process when it finds no display, so look for one first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("no display to open the window on (DISPLAY is not set); run headless or under xvfb-run");
+        ExpectDisplay();
+        // The art is read from its cache, or painted, while the window opens.
+        string? cacheProblem = null;
+        var art = Task.Run(() => ArtCache.Load(media.Art, artCache, out cacheProblem));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (capFrameRate ? ConfigFlags.VSyncHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (capFrameRate ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(UiLayout.CanvasWidth, UiLayout.CanvasHeight, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not open (is there a display?)");
         Raylib.SetWindowMinSize(UiLayout.CanvasWidth / 4, UiLayout.CanvasHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
-        var art = SpriteCatalog.Generate(media.Art);
-        shelf = new TextureShelf(art, log);
-        text = new TextDrawer(art.Font, shelf, brush);
+        Renderer = GraphicsDriver.Describe() + (msaa ? ", 4x MSAA" : ", no MSAA");
+        shelf = new TextureShelf(art.Result, log);
+        shelf.WarmUp();
+        if (cacheProblem is not null) log.Write(cacheProblem);
+        text = new TextDrawer(DotFont.Generate(), shelf, brush);
         world = new SceneDrawer(shelf, brush);
         interfaceDrawer = new UiDrawer(shelf, text, brush);
         adCard = new AdCardDrawer(shelf, text, brush);
@@ -71,10 +76,24 @@ public sealed class DesktopHost : IDisposable
 
     public DesktopLinkOpener Links { get; }
 
-    /// <summary>Opens the window and the sound device and uploads the game's art, painted now with the engine's own.</summary>
+    /// <summary>What draws the window: the OpenGL renderer and version, and the multisampling.</summary>
+    public string Renderer { get; }
+
+    /// <summary>
+    /// Whether multisampling is cheap here, its default: everywhere but a Linux desktop without a graphics device,
+    /// where the software rasteriser would pay for every sample.
+    /// </summary>
+    public static bool MsaaCostsLittle => !OperatingSystem.IsLinux() || Directory.Exists("/dev/dri") && Directory.EnumerateFiles("/dev/dri", "renderD*").Any();
+
+    /// <summary>
+    /// Opens the window and the sound device and uploads the game's art with the engine's own: painted once and kept
+    /// in <paramref name="artCache"/>, a folder, where one is given.
+    /// </summary>
     /// <param name="capFrameRate">60 frames a second in step with the display; off, as fast as it goes (for benchmarks).</param>
+    /// <param name="msaa">Smooth edges by 4x multisampling.</param>
     /// <exception cref="InvalidOperationException">No window can open: there is no display.</exception>
-    public static DesktopHost Open(ILog log, GameMedia media, bool capFrameRate = true) => new(log, media, capFrameRate);
+    public static DesktopHost Open(ILog log, GameMedia media, string? artCache = null, bool capFrameRate = true, bool msaa = true) =>
+        new(log, media, artCache, capFrameRate, msaa);
 
     /// <summary>
     /// Runs the game in the window until it quits, the window closes or <see cref="HostRun.Frames"/> have run.
@@ -136,6 +155,28 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// For the bench: a bare window of the same library, size and settings as the game's, with nothing in it, cleared
+    /// for this many frames as fast as it goes. Returns what draws it.
+    /// </summary>
+    public static string RunBareWindow(int frames, bool msaa)
+    {
+        ExpectDisplay();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(UiLayout.CanvasWidth, UiLayout.CanvasHeight, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not open (is there a display?)");
+        string renderer = GraphicsDriver.Describe() + (msaa ? ", 4x MSAA" : ", no MSAA");
+        for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+        }
+        Raylib.CloseWindow();
+        return renderer;
+    }
+
     public void Dispose()
     {
         if (closed) return;
@@ -143,6 +184,14 @@ public sealed class DesktopHost : IDisposable
         Audio.Dispose();
         shelf.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>raylib crashes the process when it finds no display, so look for one first.</summary>
+    private static void ExpectDisplay()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("no display to open the window on (DISPLAY is not set); run headless or under xvfb-run");
     }
 
     private static void SwitchFullScreenWhenAsked()

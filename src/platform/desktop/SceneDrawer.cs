@@ -7,8 +7,8 @@ namespace DozerDuo.Platform;
 /// Draws the world of a scene on the canvas through its camera: the camera's background colour, then every sprite
 /// and line in drawing order. Sprites stand at their object's world position, turn with its rotation and stretch
 /// with its scale (a negative scale mirrors them); lines glow, a wide faint band under a bright core.
-/// The software rasteriser pays for every pixel filled, so what an opaque sprite over the whole canvas hides is not
-/// drawn at all, and that sprite itself is drawn without blending.
+/// Sprites wholly off the canvas are not drawn. The software rasteriser pays for every pixel filled, so what an
+/// opaque sprite over the whole canvas hides is not drawn at all, and that sprite itself is drawn without blending.
 /// </summary>
 internal sealed class SceneDrawer
 {
@@ -25,7 +25,7 @@ internal sealed class SceneDrawer
     public void Draw(Scene scene)
     {
         var view = WorldView.Of(scene.Camera);
-        drawList.Collect(scene);
+        drawList.Collect(scene, view);
         var items = drawList.Items;
         int first = LastCovering(items, view);
         if (first < 0) brush.Rectangle(ArtDrawing.ToRectangle(CanvasRect.WholeCanvas), scene.Camera.Background.ToRaylib());
@@ -71,7 +71,7 @@ internal sealed class SceneDrawer
 
     private void DrawSprite(SpriteRenderer sprite, WorldView view)
     {
-        if (sprite.Color.A <= 0 || !shelf.TryGet(sprite.Sprite, out var texture, out var art)) return;
+        if (sprite.Color.A <= 0 || !shelf.TryGet(sprite.Sprite, out var region)) return;
         var transform = sprite.Transform;
         var world = transform.Position;
         var scale = transform.LossyScale;
@@ -80,9 +80,11 @@ internal sealed class SceneDrawer
         float height = sprite.Size.Y * MathF.Abs(scale.Y) * view.PixelsPerUnit;
         if (width <= 0 || height <= 0) return;
         // A negative source width or height mirrors the picture before it turns, as the world does.
-        var source = new Rectangle(0, 0, scale.X < 0 ? -art.Width : art.Width, scale.Y < 0 ? -art.Height : art.Height);
+        var source = region.Source;
+        if (scale.X < 0) source.Width = -source.Width;
+        if (scale.Y < 0) source.Height = -source.Height;
         var target = new Rectangle(at.X, at.Y, width, height);
-        brush.Texture(texture, source, target, new Vector2(width / 2, height / 2), -transform.Rotation, sprite.Color.ToRaylib());
+        brush.Texture(region.Texture, source, target, new Vector2(width / 2, height / 2), -transform.Rotation, sprite.Color.ToRaylib());
     }
 
     private void DrawLine(LineRenderer line, WorldView view)

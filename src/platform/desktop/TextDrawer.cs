@@ -10,14 +10,14 @@ namespace DozerDuo.Platform;
 internal sealed class TextDrawer
 {
     private readonly DotFont font;
-    private readonly Texture2D atlas;
+    private readonly SpriteRegion atlas;
     private readonly Brush brush;
 
     public TextDrawer(DotFont font, TextureShelf shelf, Brush brush)
     {
         this.font = font;
         this.brush = brush;
-        shelf.TryGet(DotFont.AtlasName, out atlas, out _);
+        shelf.TryGet(DotFont.AtlasName, out atlas);
     }
 
     public void Draw(ReadOnlySpan<char> text, CanvasRect rect, float fontSize, TextAlign align, Color color, bool shadow = false)
@@ -66,9 +66,9 @@ internal sealed class TextDrawer
             var glyph = font.GlyphOf(c);
             if (glyph.WidthDots > 0)
             {
-                var source = new Rectangle(glyph.AtlasX, glyph.AtlasY, DotFont.CellWidth, DotFont.CellHeight);
+                var source = new Rectangle(atlas.Art.X + glyph.AtlasX, atlas.Art.Y + glyph.AtlasY, DotFont.CellWidth, DotFont.CellHeight);
                 var target = new Rectangle(x - DotFont.Pad * dot, capTop - DotFont.Pad * dot, cellWidth, cellHeight);
-                brush.Texture(atlas, source, target, Vector2.Zero, 0, tint);
+                brush.Texture(atlas.Texture, source, target, Vector2.Zero, 0, tint);
             }
             x += glyph.Advance * dot;
         }

@@ -95,25 +95,25 @@ internal sealed class UiDrawer
             brush.Rectangle(ArtDrawing.ToRectangle(rect), panel.Color.ToRaylib());
             return;
         }
-        if (shelf.TryGet(panel.Sprite, out var texture, out var art)) ArtDrawing.Picture(brush, texture, art, rect, panel.Color.ToRaylib());
+        if (shelf.TryGet(panel.Sprite, out var sprite)) ArtDrawing.Picture(brush, sprite, rect, panel.Color.ToRaylib());
     }
 
     private void DrawButton(Button button, CanvasRect rect, UiSystem ui)
     {
         var (tint, face) = Look(button, rect, ui);
         if (tint.A <= 0) return;
-        if (shelf.TryGet(button.Sprite, out var texture, out var art)) ArtDrawing.Picture(brush, texture, art, face, tint.ToRaylib());
+        if (shelf.TryGet(button.Sprite, out var sprite)) ArtDrawing.Picture(brush, sprite, face, tint.ToRaylib());
 
         var content = face with { Y = face.Y - face.Height * 0.04f };
         float alpha = tint.A;
-        bool hasIcon = shelf.TryGet(button.Icon, out var iconTexture, out var icon);
+        bool hasIcon = shelf.TryGet(button.Icon, out var iconSprite);
         bool hasText = button.Text.Length > 0;
         if (hasIcon)
         {
             var iconRect = hasText
                 ? ArtDrawing.Square(content with { Width = content.Height }, 0.62f)
                 : ArtDrawing.Square(content, 0.62f);
-            ArtDrawing.Picture(brush, iconTexture, icon, iconRect, Color.White.ToRaylib(alpha));
+            ArtDrawing.Picture(brush, iconSprite, iconRect, Color.White.ToRaylib(alpha));
         }
         if (hasText)
         {
@@ -163,28 +163,28 @@ internal sealed class UiDrawer
         float alpha = slider.CanBeMoved ? 1f : 0.5f;
         float trackHeight = MathF.Min(rect.Height, 24);
         var track = new CanvasRect(rect.X, rect.Center.Y - trackHeight / 2, rect.Width, trackHeight);
-        if (shelf.TryGet("ui-slider-track", out var trackTexture, out var trackArt))
-            ArtDrawing.Picture(brush, trackTexture, trackArt, track, Color.White.ToRaylib(alpha));
+        if (shelf.TryGet("ui-slider-track", out var trackSprite))
+            ArtDrawing.Picture(brush, trackSprite, track, Color.White.ToRaylib(alpha));
         float knobX = rect.X + rect.Width * slider.Fraction;
         var fill = track with { Width = MathF.Max(trackHeight, knobX - rect.X + trackHeight / 2) };
-        if (shelf.TryGet("ui-slider-fill", out var fillTexture, out var fillArt))
-            ArtDrawing.Picture(brush, fillTexture, fillArt, fill, slider.Color.ToRaylib(alpha));
+        if (shelf.TryGet("ui-slider-fill", out var fillSprite))
+            ArtDrawing.Picture(brush, fillSprite, fill, slider.Color.ToRaylib(alpha));
         float knob = MathF.Min(rect.Height, 48) * 1.1f;
         var knobRect = new CanvasRect(knobX - knob / 2, rect.Center.Y - knob / 2, knob, knob);
-        if (shelf.TryGet("ui-slider-knob", out var knobTexture, out var knobArt))
-            ArtDrawing.Picture(brush, knobTexture, knobArt, knobRect, Color.White.ToRaylib(alpha));
+        if (shelf.TryGet("ui-slider-knob", out var knobSprite))
+            ArtDrawing.Picture(brush, knobSprite, knobRect, Color.White.ToRaylib(alpha));
     }
 
     private void DrawStick(OnScreenJoystick stick, CanvasRect rect)
     {
         var area = ArtDrawing.Square(rect, 1f);
         var tint = stick.Color.ToRaylib(stick.CanBeHeld ? 1f : 0.5f);
-        if (shelf.TryGet("ui-joystick-base", out var baseTexture, out var baseArt)) ArtDrawing.Picture(brush, baseTexture, baseArt, area, tint);
+        if (shelf.TryGet("ui-joystick-base", out var baseSprite)) ArtDrawing.Picture(brush, baseSprite, area, tint);
         float reach = area.Width * OnScreenJoystick.Travel;
         var center = area.Center + new Vector2(stick.Deflection.X, -stick.Deflection.Y) * reach;
         float knob = area.Width * 0.46f;
-        if (shelf.TryGet("ui-joystick-knob", out var knobTexture, out var knobArt))
-            ArtDrawing.Picture(brush, knobTexture, knobArt, new CanvasRect(center.X - knob / 2, center.Y - knob / 2, knob, knob), tint);
+        if (shelf.TryGet("ui-joystick-knob", out var knobSprite))
+            ArtDrawing.Picture(brush, knobSprite, new CanvasRect(center.X - knob / 2, center.Y - knob / 2, knob, knob), tint);
     }
 
     private static string LabelOf(Key key) => key switch

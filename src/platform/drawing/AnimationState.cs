@@ -2,18 +2,20 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// One state of an animation: its frames (sprite names), how fast they change, whether they loop, and the event
-/// that its end raises (every time round when it loops, once when it does not).
+/// that its end raises (every time round when it loops, once when it does not). Content sets only what it names, so
+/// every property has a setter: read-once init accessors would be reset to nothing when left out.
 /// </summary>
-public sealed class AnimationState
+public sealed class AnimationState : ISpriteNameHolder
 {
-    public string Name { get; init; } = "";
-    [SpriteName]
-    public string[] Frames { get; init; } = Array.Empty<string>();
-    public float FramesPerSecond { get; init; } = 10f;
-    public bool Loop { get; init; } = true;
+    public string Name { get; set; } = "";
+    public string[] Frames { get; set; } = Array.Empty<string>();
+    public float FramesPerSecond { get; set; } = 10f;
+    public bool Loop { get; set; } = true;
 
     /// <summary>The event raised at the end, or "" for none.</summary>
-    public string EndEvent { get; init; } = "";
+    public string EndEvent { get; set; } = "";
+
+    IEnumerable<string> ISpriteNameHolder.SpriteNames => Frames;
 
     public float Duration => Frames.Length == 0 || FramesPerSecond <= 0 ? 0f : Frames.Length / FramesPerSecond;
 

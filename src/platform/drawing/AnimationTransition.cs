@@ -6,9 +6,9 @@ namespace DozerDuo.Platform;
 /// </summary>
 public sealed class AnimationTransition
 {
-    public string From { get; init; } = "";
-    public string To { get; init; } = "";
-    public Dictionary<string, bool> When { get; init; } = new(StringComparer.Ordinal);
+    public string From { get; set; } = "";
+    public string To { get; set; } = "";
+    public Dictionary<string, bool> When { get; set; } = new(StringComparer.Ordinal);
 
     public override string ToString() =>
         $"{(From.Length > 0 ? From : "*")} -> {To} when {string.Join(", ", When.Select(c => $"{c.Key}={c.Value}"))}";

@@ -78,6 +78,8 @@ public class ArtTests : IClassFixture<PaintedArt>
     [InlineData("door-big", 1, 3)]
     [InlineData("door-small", 1, 2)]
     [InlineData("elevator", 3, 0.5f)]
+    [InlineData("elevator-key", 3, 0.5f)]
+    [InlineData("door-plates-4", 1, 3)]
     [InlineData("background", 16, 9)]
     [InlineData("box", 1, 1)]
     public void World_sprites_keep_the_proportions_of_the_cells_they_fill(string name, float wide, float high)
@@ -113,15 +115,30 @@ public class ArtTests : IClassFixture<PaintedArt>
     [InlineData("box", "red-box")]
     [InlineData("soil-black", "soil-red")]
     [InlineData("hole-black", "hole-red")]
-    public void Red_and_black_pieces_differ_in_shape_as_well_as_colour(string black, string red)
+    public void Red_and_black_pieces_differ_in_shape_as_well_as_colour(string black, string red) =>
+        AssertShapesDiffer(black, red);
+
+    [Theory]
+    [InlineData("door-small", "door-key")]
+    [InlineData("door-key", "door-key-2")]
+    [InlineData("key-plate", "key-plate-2")]
+    [InlineData("door-small", "door-beam")]
+    [InlineData("door-beam", "door-beam-2")]
+    [InlineData("door-key", "door-beam")]
+    [InlineData("door-big", "door-plates-4")]
+    [InlineData("elevator", "elevator-key")]
+    public void Pieces_opened_by_different_sources_differ_in_shape_as_well_as_colour(string one, string other) =>
+        AssertShapesDiffer(one, other);
+
+    private void AssertShapesDiffer(string one, string other)
     {
         // Without colour, as a colour-blind player may see them: which parts are lighter than the picture's average.
-        var a = LightParts(catalog[black]);
-        var b = LightParts(catalog[red]);
+        var a = LightParts(catalog[one]);
+        var b = LightParts(catalog[other]);
 
         float differing = a.Zip(b).Count(pair => pair.First != pair.Second) / (float)a.Length;
 
-        Assert.True(differing > 0.04f, $"{black} and {red} differ in only {differing:P1} of their light and dark parts");
+        Assert.True(differing > 0.04f, $"{one} and {other} differ in only {differing:P1} of their light and dark parts");
     }
 
     [Fact]

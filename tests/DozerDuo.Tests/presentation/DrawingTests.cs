@@ -38,6 +38,66 @@ public class DrawingTests
         Assert.Equal(new[] { "background", "sunk box", "box", "wall", "beam", "bulldozer", "blade", "drill" }, drawn);
     }
 
+    [Fact]
+    public void A_large_shuffled_scene_draws_in_sorting_order_and_keeps_scene_order_within_an_order()
+    {
+        var random = new Random(17);
+        var game = new TestGame();
+        game.Load("Many", scene =>
+        {
+            for (int i = 0; i < 3000; i++)
+            {
+                var parent = Sprite(scene, $"piece {i}", random.Next(-5, 6));
+                if (i % 7 == 0) Sprite(scene, $"piece {i} child", random.Next(-5, 6), parent.GameObject);
+            }
+        });
+        var list = new DrawList();
+
+        list.Collect(game.Scene);
+
+        var inSceneOrder = game.Scene.Objects.SelectMany(o => o.Components.OfType<SpriteRenderer>()).ToList();
+        var byHierarchy = inSceneOrder.Where(s => s.GameObject.Parent is null)
+            .SelectMany(s => new[] { s }.Concat(s.GameObject.Transform.Children.Select(c => c.GameObject.GetComponent<SpriteRenderer>()!)));
+        var expected = byHierarchy.OrderBy(s => s.SortingOrder).Select(s => s.Sprite);
+        Assert.Equal(expected, list.Items.Select(item => item.Sprite!.Sprite));
+    }
+
+    // The camera at (0, 0) shows 10 units high: x from -8.89 to 8.89, y from -5 to 5.
+    [Theory]
+    [InlineData(0, 0, 1, 1, 0, true)]
+    [InlineData(9.3f, 0, 1, 1, 0, true)]
+    [InlineData(9.5f, 0, 1, 1, 0, false)]
+    [InlineData(-9.5f, 0, 1, 1, 0, false)]
+    [InlineData(0, 5.4f, 1, 1, 0, true)]
+    [InlineData(0, 5.6f, 1, 1, 0, false)]
+    [InlineData(0, -5.6f, 1, 1, 0, false)]
+    [InlineData(12, 0, 8, 1, 0, true)]
+    [InlineData(12, 0, -8, 1, 0, true)]
+    [InlineData(9.5f, 5.6f, 1, 1, 45, true)]
+    [InlineData(9.8f, 5.9f, 1, 1, 45, false)]
+    [InlineData(0, 30, 1, 60, 0, true)]
+    public void Sprites_wholly_off_the_canvas_are_left_out(float x, float y, float scaleX, float scaleY, float rotation, bool listed)
+    {
+        var game = new TestGame();
+        game.Load("View", scene =>
+        {
+            scene.Camera.Center = Vector2.Zero;
+            scene.Camera.VisibleHeight = 10;
+            var holder = scene.CreateObject("holder");
+            holder.Transform.LocalScale = new Vector3(scaleX, scaleY, 1);
+            var sprite = Sprite(scene, "piece", 0, holder);
+            holder.Transform.LocalPosition = new Vector3(x, y, 0);
+            holder.Transform.LocalRotation = rotation;
+            scene.CreateObject("beam far away").AddComponent<LineRenderer>().PointCount = 2;
+        });
+        var list = new DrawList();
+
+        list.Collect(game.Scene, WorldView.Of(game.Scene.Camera));
+
+        Assert.Equal(listed, list.Items.Any(item => item.Sprite is not null));
+        Assert.Contains(list.Items, item => item.Line is not null);
+    }
+
     [Theory]
     [InlineData(8, 4.5f, 9, 8, 4.5f, 640, 360)]
     [InlineData(8, 4.5f, 9, 0, 0, 0, 720)]
@@ -83,7 +143,7 @@ public class DrawingTests
             game.Frames(1);
             (i / 60).TryFormat(text, out int written);
             clock.SetText(text.AsSpan(0, written));
-            list.Collect(game.Scene);
+            list.Collect(game.Scene, WorldView.Of(game.Scene.Camera));
             ui.Collect();
             font.CountLines(clock.Characters, 100);
             font.Measure(clock.Characters);

@@ -56,15 +56,15 @@ public sealed class BenchCommandTests : IDisposable
 
     [Theory]
     [InlineData(false, "Level01      render: no window could open")]
-    [InlineData(true, "Level01      render: game 120 fps, bare loop 480 fps (37 draws a frame), ratio 0.25")]
+    [InlineData(true, "Level01      render: game 120 fps, bare loop 480 fps (37 draws a frame), ratio 0.25 (goal at least 0.95)")]
     public void The_render_row_gives_the_window_s_figures_or_says_that_no_window_could_open(bool measured, string row)
     {
         // Whether a window opens here depends on the machine, so the rows are written from figures made up.
-        var scene = new SceneFigures { Scene = "Level01", Render = measured ? new RenderFigures(120, 480, 37) : null };
+        var scene = new SceneFigures { Scene = "Level01", Render = measured ? new RenderFigures(120, 480, 37, "llvmpipe") : null };
         var output = new StringWriter();
         using var stream = new MemoryStream();
 
-        var report = new BenchReport(new BenchMachine(8, "test", "Debug"), RenderAsked: true, [scene], []);
+        var report = new BenchReport(new BenchMachine(8, "test", "Debug", "JIT"), RenderAsked: true, [scene], []);
         BenchTable.Write(output, report);
         BenchJson.Write(stream, report);
 

@@ -89,6 +89,27 @@ public class LayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(LevelSolutionTests.Levels), MemberType = typeof(LevelSolutionTests))]
+    public void A_beating_reload_button_keeps_to_the_top_band(string level)
+    {
+        using var run = new LevelRun(level);
+        run.Frames(1);
+        var pulse = run.Runtime.Scene.Objects.Select(item => item.GetComponent<Hints.ReloadPulse>()).FirstOrDefault(found => found is not null);
+        if (pulse is null) return;
+
+        pulse.Pulse();
+        var reload = run.Runtime.Scene.FindPath("Canvas/Reload")!;
+        float lowest = 0;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            run.Frames(1);
+            lowest = MathF.Max(lowest, UiLayout.RectOf(reload).Bottom);
+        }
+
+        Assert.InRange(lowest, UiLayout.RectOf(reload).Bottom + 1, TopBand);
+    }
+
     [Fact]
     public void Under_the_screen_s_camera_the_play_area_fills_the_canvas_between_the_bands_and_the_backdrop_the_view()
     {
