@@ -110,6 +110,14 @@ public class LevelLostPlayTests
             171 axis Horizontal 1
             216 axis Horizontal 0
             """ },
+        // A box pushed into the tunnel while the runner still waits at the start: it walls the runner's way.
+        { "Level16", "a box in the tunnel before the runner is through", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical -1
+            67 axis Vertical 0
+            93 axis Horizontal 1
+            204 axis Horizontal 0
+            """ },
     };
 
     private static bool BeatsWithin(LevelRun run, int frames)
