@@ -54,7 +54,14 @@ public sealed class BulldozerPlayerController : Component
     {
         if (movePoint is null) return;
         Travel(movePoint);
-        if (Vector3.Distance(Transform.Position, movePoint.Position) <= ArrivalDistance) DecideStep(movePoint);
+        if (Vector3.Distance(Transform.Position, movePoint.Position) <= ArrivalDistance)
+        {
+            // A box turns pushable in the contacts that follow a step, after that step's sensing: sensed then, a box
+            // met just before arriving still looked like an obstacle rather than a box, and the push into whatever
+            // stands behind it was taken.
+            Sense();
+            DecideStep(movePoint);
+        }
         Sense();
     }
 

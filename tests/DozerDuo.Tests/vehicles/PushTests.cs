@@ -142,6 +142,29 @@ public class PushTests
         AssertNear(boxAt + new Vector2(horizontal, vertical), Yard.Flat(box));
     }
 
+    // The box turns pushable only once the bulldozer's sensor meets it, a step or so before the bulldozer arrives
+    // beside it; however the last steps of the approach fall, the push against what stands behind it is refused and
+    // the bulldozer stays free to drive away.
+    [Theory]
+    [InlineData("#D.B#")]
+    [InlineData("#D..B#")]
+    [InlineData("#D...B#")]
+    [InlineData("#D....B#")]
+    [InlineData("#D.....B#")]
+    [InlineData("#D......B#")]
+    [InlineData("#D...BB#")]
+    public void A_box_with_something_behind_it_is_not_pushed_when_the_bulldozer_drives_up_to_it_holding_the_way(string lane)
+    {
+        var yard = Yard.Draw(new string('#', lane.Length), lane, new string('#', lane.Length));
+        var box = yard.At($"Box@{lane.IndexOf('B')},1");
+        var boxAt = Yard.Flat(box);
+
+        yard.Press(1, 0, steps: 20 * lane.Length);
+        AssertNear(boxAt, Yard.Flat(box), 0.001f);
+        AssertNear(boxAt - Vector2.UnitX, Yard.Flat(yard.Bulldozer), 0.001f);
+        Assert.Equal(1, yard.Drive(-1, 0, 1));
+    }
+
     [Fact]
     public void A_wall_next_to_the_bulldozer_refuses_the_step_and_one_further_on_does_not()
     {
