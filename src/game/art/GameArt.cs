@@ -12,6 +12,7 @@ public sealed class GameArt : IArtCatalog
     public IReadOnlyList<SpriteRecipe> Sprites { get; } = VehicleArt.Sprites()
         .Concat(PieceArt.Sprites())
         .Concat(FloorArt.Sprites())
+        .Concat(LookAlikeArt.Sprites())
         .Concat(MachineArt.Sprites())
         .Concat(WorldArt.Sprites())
         .Concat(IconArt.Sprites())

@@ -124,6 +124,19 @@ public class ArtTests : IClassFixture<PaintedArt>
         Assert.True(differing > 0.04f, $"{black} and {red} differ in only {differing:P1} of their light and dark parts");
     }
 
+    [Theory]
+    [InlineData("red-box", "red-box-bolted")]
+    [InlineData("hole-black", "hole-beam")]
+    public void A_look_alike_differs_in_shape_from_the_piece_it_resembles(string piece, string lookAlike)
+    {
+        var a = LightParts(catalog[piece]);
+        var b = LightParts(catalog[lookAlike]);
+
+        float differing = a.Zip(b).Count(pair => pair.First != pair.Second) / (float)a.Length;
+
+        Assert.True(differing > 0.04f, $"{piece} and {lookAlike} differ in only {differing:P1} of their light and dark parts");
+    }
+
     [Fact]
     public void Nine_slice_frames_say_how_wide_their_edges_are()
     {
