@@ -11,6 +11,9 @@ public sealed record Options
         Usage:
           DozerDuo [options]                 open the game (the main menu, unless --scene says otherwise)
           DozerDuo verify [LevelNN ...]      replay each level's solution headless and report (all levels by default)
+          DozerDuo verify --chain            play every solution in one run from an empty data folder, from the main
+                                             menu through each result panel's next button, saving as a player does;
+                                             a row a level with the budget after it
           DozerDuo bench [SCENE ...]         measure each scene headless from an empty data folder (all levels by default,
                                              else MainMenu), three plays, the first to warm up: load time, frame
                                              time, allocations, memory
@@ -18,14 +21,21 @@ public sealed record Options
         Options:
           --scene NAME        the scene to open (default: the project's start scene)
           --data-dir DIR      the private data folder for saves, settings and the log
-                              (default: $XDG_DATA_HOME/DozerDuo, else ~/.local/share/DozerDuo)
+                              (default: $XDG_DATA_HOME/DozerDuo, else ~/.local/share/DozerDuo; one game at a time)
           --headless          no window and no audio device
           --frames N          run N frames, then exit (default: until the game quits)
           --dt SECONDS        a fixed frame time (default: 1/60 headless, real time in the window)
           --input FILE        a scripted input file: lines of "FRAME ACTION ARGS", frames from 0;
                               actions: axis NAME VALUE | key NAME down|up | click OBJECT | slide OBJECT VALUE
-          --dump FILE         at exit, write a JSON snapshot of the scene, its objects, labels and log (- for stdout)
+                              (at most 1000 characters a line and 8 MiB in all)
+          --dump FILE         at exit, write a JSON snapshot of the scene, its objects, labels, log and the sound
+                              effects played (- for stdout)
           --screenshot FILE   at exit, save a PNG of the window's last frame (with --frames)
+          --record FILE       write the run's input (keys, gamepad, clicks, slider moves) as an input script that
+                              --input replays to the same dump; the window then keeps a fixed frame time (--dt,
+                              else 1/60) and shows no adverts (unless --ads)
+                              (--dump, --screenshot and --record files are checked before the run; exit code 2 if
+                              unwritable)
           --no-ads            never show adverts
           --ads               show adverts in a headless run too (they are off there by default)
           --help              this text
@@ -35,6 +45,7 @@ public sealed record Options
           --frames N          frames to play each scene (default: the input's length and 10 s more, at least 20 s)
           --json FILE         write the figures as JSON too
           --render            also measure the game in the window against a bare loop making the same drawing calls
+          --rewind            also time a rewind that plays a minute of each scene again
           --long              also run the long robustness drills: crashes during saves, mutated content, an hour's soak
           --save-loop DIR     maintenance tool: save the budget and progress files in DIR over and over (for up to
                               30 s), printing each value once both files hold it; the crash drill kills it mid-save
@@ -49,6 +60,7 @@ public sealed record Options
     public float? Dt { get; init; }
     public string? InputFile { get; init; }
     public string? DumpFile { get; init; }
+    public string? RecordFile { get; init; }
     public string? ScreenshotFile { get; init; }
     public bool? Ads { get; init; }
     public bool ShowHelp { get; init; }
@@ -74,10 +86,12 @@ public sealed record Options
                 "--dt" => options with { Dt = float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) && dt > 0 && dt <= 1 ? dt : throw new FormatException("--dt takes seconds above 0, at most 1") },
                 "--input" => options with { InputFile = Value() },
                 "--dump" => options with { DumpFile = Value() },
+                "--record" => options with { RecordFile = Value() },
                 "--screenshot" => options with { ScreenshotFile = Value() },
                 "--no-ads" => options with { Ads = false },
                 "--ads" => options with { Ads = true },
                 _ when arg.StartsWith('-') && options.Command == "bench" => options.AddArgument(arg),
+                "--chain" when options.Command == "verify" => options.AddArgument(arg),
                 _ when arg.StartsWith('-') => throw new FormatException($"unknown option {arg}"),
                 _ when options.Command is null => options with { Command = arg },
                 _ => options.AddArgument(arg),

@@ -34,8 +34,15 @@ public static class Program
 
     private static int Run(Options options)
     {
+        if (options.Command == "verify" && options.CommandArguments.SequenceEqual(["--chain"])) return ChainVerifier.Run(Session.DefaultContentRoot, Console.Out);
         if (options.Command == "verify") return LevelVerifier.Run(Session.DefaultContentRoot, options.CommandArguments, Console.Out);
         if (options.Command == "bench") return BenchCommand.Run(options, Session.DefaultContentRoot, Console.Out, Console.Error);
+        var outputs = new[] { ("--dump", options.DumpFile), ("--screenshot", options.ScreenshotFile), ("--record", options.RecordFile) };
+        if (OutputPath.FirstProblem(outputs) is { } unwritable)
+        {
+            Console.Error.WriteLine("DozerDuo: " + unwritable);
+            return 2;
+        }
         Session session;
         try
         {
@@ -51,11 +58,23 @@ public static class Program
         {
             try
             {
-                session.Input.AddSource(InputScript.Parse(File.ReadAllText(inputFile), Path.GetFileName(inputFile)));
+                session.Input.AddSource(InputScript.Load(inputFile));
             }
             catch (Exception error) when (error is FormatException or IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine("DozerDuo: input: " + error.Message);
+                return 2;
+            }
+        }
+        if (options.RecordFile is { } recordFile)
+        {
+            try
+            {
+                session.RecordInputTo(recordFile);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("DozerDuo: record: " + error.Message);
                 return 2;
             }
         }
@@ -65,22 +84,32 @@ public static class Program
             return 1;
         }
         bool screenshotSaved = session.Play();
-        if (options.DumpFile is { } dumpFile) WriteDump(session, dumpFile);
+        if (options.DumpFile is { } dumpFile && !TryWriteDump(session, dumpFile)) return 2;
         if (screenshotSaved) return 0;
         Console.Error.WriteLine("DozerDuo: the screenshot could not be saved to " + options.ScreenshotFile);
         return 1;
     }
 
-    private static void WriteDump(Session session, string target)
+    private static bool TryWriteDump(Session session, string target)
     {
-        if (target == "-")
+        try
         {
-            using var stdout = Console.OpenStandardOutput();
-            SceneDump.Write(stdout, session.Runtime, session.Registry);
-            stdout.WriteByte((byte)'\n');
-            return;
+            if (target == "-")
+            {
+                using var stdout = Console.OpenStandardOutput();
+                SceneDump.Write(stdout, session.Runtime, session.Registry);
+                stdout.WriteByte((byte)'\n');
+                return true;
+            }
+            using var file = File.Create(target);
+            SceneDump.Write(file, session.Runtime, session.Registry);
+            return true;
         }
-        using var file = File.Create(target);
-        SceneDump.Write(file, session.Runtime, session.Registry);
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Checked before the run, but a disk can fill up or a folder go away since.
+            Console.Error.WriteLine($"DozerDuo: --dump {target}: cannot be written: {error.Message}");
+            return false;
+        }
     }
 }

@@ -10,7 +10,7 @@ namespace DozerDuo.Tools;
 /// A scene that shows every sprite and every control of the presentation layer, built in code, with a little
 /// motion: the vehicles animate, a box and a rock break over and over, the gear turns and the beam bounces off a
 /// mirror. The reload button shows a house advert. Run it with <see cref="Run"/> ("--frames N", "--dt SECONDS",
-/// "--screenshot FILE", "--scene NAME").
+/// "--screenshot FILE", "--scene NAME"); Escape closes it.
 /// </summary>
 public static class Showcase
 {
@@ -43,6 +43,11 @@ public static class Showcase
             Audio = host.Audio,
         });
         var ui = new UiSystem(runtime);
+        // The back key (Escape, the gamepad's Back or B) closes it.
+        runtime.InputHandling += () =>
+        {
+            if (input.WentDown(Key.Escape)) runtime.Quit();
+        };
         // A scene that does not exist shows how the window reports a content error.
         runtime.LoadSceneNow(scene);
         return host.Run(runtime, ui, run) ? 0 : 1;

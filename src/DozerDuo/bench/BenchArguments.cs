@@ -9,6 +9,7 @@ public sealed record BenchArguments
     public string? JsonFile { get; init; }
     public bool Long { get; init; }
     public bool Render { get; init; }
+    public bool Rewind { get; init; }
     public string? SaveLoopFolder { get; init; }
     public string? InputFile { get; init; }
     public long? Frames { get; init; }
@@ -27,6 +28,7 @@ public sealed record BenchArguments
                 "--json" => parsed with { JsonFile = Value() },
                 "--long" => parsed with { Long = true },
                 "--render" => parsed with { Render = true },
+                "--rewind" => parsed with { Rewind = true },
                 "--save-loop" => parsed with { SaveLoopFolder = Value() },
                 _ when word.StartsWith('-') => throw new FormatException($"unknown bench option {word}"),
                 _ when ContentFolder.IsValidName(word) => parsed.AddScene(word),

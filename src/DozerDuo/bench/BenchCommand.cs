@@ -5,7 +5,7 @@ namespace DozerDuo.App;
 
 /// <summary>
 /// "bench": measures each scene headless and prints a table (and JSON with --json); --render adds the window's
-/// figures, --long the long robustness drills; --save-loop is the crash drill's child.
+/// figures, --rewind the time of a rewind, --long the long robustness drills; --save-loop is the crash drill's child.
 /// </summary>
 public static partial class BenchCommand
 {
@@ -16,15 +16,20 @@ public static partial class BenchCommand
     public static int Run(Options options, string contentRoot, TextWriter output, TextWriter errors)
     {
         BenchArguments arguments;
-        string? inputText;
+        InputScript? given;
         try
         {
             arguments = BenchArguments.Parse(options);
-            inputText = arguments.InputFile is { } file ? File.ReadAllText(file) : null;
+            given = arguments.InputFile is { } file ? InputScript.Load(file) : null;
         }
         catch (Exception error) when (error is FormatException or IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"DozerDuo bench: {error.Message} (see --help)");
+            return 2;
+        }
+        if (OutputPath.FirstProblem(("--json", arguments.JsonFile)) is { } unwritable)
+        {
+            errors.WriteLine("DozerDuo bench: " + unwritable);
             return 2;
         }
         if (arguments.SaveLoopFolder is { } folder) return SaveLoop.Run(folder, output);
@@ -33,13 +38,13 @@ public static partial class BenchCommand
         var figures = new List<SceneFigures>();
         foreach (var scene in scenes)
         {
-            InputScript? Input() => InputFor(contentRoot, scene, arguments.InputFile, inputText);
+            InputScript? Input() => InputFor(contentRoot, scene, given);
             InputScript? input;
             try
             {
                 input = Input();
             }
-            catch (FormatException error)
+            catch (Exception error) when (error is FormatException or IOException or UnauthorizedAccessException)
             {
                 errors.WriteLine("DozerDuo bench: input: " + error.Message);
                 return 2;
@@ -54,6 +59,7 @@ public static partial class BenchCommand
         var drills = arguments.Long ? LongRuns.Run(contentRoot, scenes, errors) : new List<DrillReport>();
         var report = new BenchReport(BenchMachine.This(), arguments.Render, figures, drills);
         BenchTable.Write(output, report);
+        if (arguments.Rewind) RewindBench.Run(contentRoot, scenes, scene => InputFor(contentRoot, scene, given), output);
         if (arguments.JsonFile is { } json && !TryWriteJson(json, report, errors)) return 2;
         return report.AllPassed ? 0 : 1;
     }
@@ -69,12 +75,12 @@ public static partial class BenchCommand
         return levels.Count > 0 ? levels : new List<string> { World.SceneNames.MainMenu };
     }
 
-    /// <summary>The input file given, else the level's solution beside its scene, else none. Parsed afresh: a script keeps its place.</summary>
-    private static InputScript? InputFor(string contentRoot, string scene, string? inputFile, string? inputText)
+    /// <summary>The input file given, else the level's solution beside its scene, else none. A fresh copy each time: a script keeps its place.</summary>
+    private static InputScript? InputFor(string contentRoot, string scene, InputScript? given)
     {
-        if (inputFile is not null) return InputScript.Parse(inputText!, Path.GetFileName(inputFile));
+        if (given is not null) return given.Delayed(0);
         string solution = SolutionPath(contentRoot, scene);
-        return File.Exists(solution) ? InputScript.Parse(File.ReadAllText(solution), Path.GetFileName(solution)) : null;
+        return File.Exists(solution) ? LevelVerifier.ReadSolution(solution) : null;
     }
 
     private static string InputName(string contentRoot, string scene, string? inputFile) =>

@@ -47,7 +47,7 @@ public sealed record ContentSample(string Name, string Project, IReadOnlyDiction
               { "type": "Slider", "fields": { "MinValue": 0, "MaxValue": 1, "Value": 0.5 } } ] },
             { "name": "Go", "parent": "Canvas", "active": false, "components": [
               { "type": "Button", "fields": { "Interactable": false, "Color": "#FF000080" } },
-              { "type": "Panel", "fields": { "Sprite": "button" } } ] },
+              { "type": "Panel", "fields": { "Sprite": "ui-button" } } ] },
             { "name": "Dozer", "prefab": "Machine", "position": [1, 1], "tag": "Player",
               "set": { "RigidBody.Mass": 10, "Arm/BoxCollider.IsTrigger": true, "Arm/active": true } },
             { "name": "Beam", "position": [0, 3, -1], "rotation": 45, "scale": [2, 1],
@@ -66,7 +66,7 @@ public sealed record ContentSample(string Name, string Project, IReadOnlyDiction
         { "objects": [ { "name": "Crate", "tag": "Box", "layer": "StopMovement", "components": [
           { "type": "RigidBody", "fields": { "BodyType": "Static", "Constraints": "FreezeRotation, FreezePositionX", "GravityScale": 0 } },
           { "type": "PolygonCollider", "fields": { "Points": [[-0.5, -0.5], [0.5, -0.5], [0, 0.5]] } },
-          { "type": "SpriteRenderer", "fields": { "Sprite": "crate", "SortingOrder": 2, "Color": [0.8, 0.6, 0.2] } } ] } ] }
+          { "type": "SpriteRenderer", "fields": { "Sprite": "box", "SortingOrder": 2, "Color": [0.8, 0.6, 0.2] } } ] } ] }
         """;
 
     private const string MachinePrefab = """

@@ -48,7 +48,7 @@ public sealed class RandomInput : IInputSource
         if (objects.Count == 0) return;
         var target = objects[random.Next(objects.Count)];
         if (!target.ActiveInHierarchy) return;
-        if (target.GetComponent<Button>() is not null) state.ScriptedClicks.Add(target.Name);
-        if (target.GetComponent<Slider>() is not null) state.ScriptedSlides.Add((target.Name, (float)random.NextDouble()));
+        if (target.GetComponent<Button>() is not null) state.ScriptedClicks.Add(new ScriptedUse(target.Name));
+        if (target.GetComponent<Slider>() is not null) state.ScriptedSlides.Add(new ScriptedUse(target.Name, (float)random.NextDouble()));
     }
 }

@@ -106,7 +106,7 @@ public static class SaveCrashDrill
     }
 
     /// <summary>The dotnet host that runs this process, so the child runs on the same runtime.</summary>
-    private static string DotnetHost()
+    public static string DotnetHost()
     {
         if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)) return host;
         string? self = Environment.ProcessPath;

@@ -13,7 +13,7 @@ public static class LevelVerifier
     private const string ResultPanel = "Canvas/SCORE Panel";
 
     // How long a replay may run past its last scripted frame before it counts as unsolved.
-    private const int GraceFrames = 60 * 20;
+    public const int GraceFrames = 60 * 20;
 
     public sealed record Outcome(string Level, bool Solved, string Time, float Result, int Stars, string? Problem);
 
@@ -38,7 +38,15 @@ public static class LevelVerifier
         {
             var options = new Options { Scene = level, DataDir = dataDir, Headless = true };
             using var session = Session.Open(options, contentRoot, quietLog: true);
-            var script = InputScript.Parse(File.ReadAllText(solution), Path.GetFileName(solution));
+            InputScript script;
+            try
+            {
+                script = ReadSolution(solution);
+            }
+            catch (Exception error) when (error is FormatException or IOException or UnauthorizedAccessException)
+            {
+                return new Outcome(level, false, "", 0, 0, "solution: " + error.Message);
+            }
             session.Input.AddSource(idleFramesFirst == 0 ? script : script.Delayed(idleFramesFirst));
             if (!session.Start()) return new Outcome(level, false, "", 0, 0, session.Runtime.ContentError);
 
@@ -49,12 +57,19 @@ public static class LevelVerifier
             // A few frames more so the panel's labels and stars are drawn from the stopped clock.
             for (int i = 0; i < 3 && IsSolved(runtime); i++) runtime.RunFrame(1f / 60f);
 
-            return IsSolved(runtime) ? Read(level, session) : new Outcome(level, false, "", 0, 0, "the result panel never showed");
+            return IsSolved(runtime) ? ReadOutcome(level, session) : new Outcome(level, false, "", 0, 0, "the result panel never showed");
         }
         finally
         {
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>A level's solution, read like all content: a FIFO or a device in its place is refused, not waited on.</summary>
+    public static InputScript ReadSolution(string path)
+    {
+        using var stream = RegularFile.OpenRead(path);
+        return InputScript.Read(stream, Path.GetFileName(path));
     }
 
     public static int Run(string contentRoot, IReadOnlyList<string> levels, TextWriter output)
@@ -78,9 +93,11 @@ public static class LevelVerifier
         return allSolved ? 0 : 1;
     }
 
-    private static bool IsSolved(Runtime runtime) => runtime.Scene.FindPath(ResultPanel) is { ActiveInHierarchy: true };
+    /// <summary>The level's result panel is up: the level has been won.</summary>
+    public static bool IsSolved(Runtime runtime) => runtime.Scene.FindPath(ResultPanel) is { ActiveInHierarchy: true };
 
-    private static Outcome Read(string level, Session session)
+    /// <summary>What the shown result panel says: time, level result and stars.</summary>
+    public static Outcome ReadOutcome(string level, Session session)
     {
         var scene = session.Runtime.Scene;
         var panel = FindComponent(scene, "TimeScrorPanelCopied");

@@ -98,5 +98,17 @@ internal static class IconArt
             p.Fill(ArtShape.Capsule(16, 16, 48, 48, 5), InkColor);
             p.Fill(ArtShape.Capsule(48, 16, 16, 48, 5), InkColor);
         }),
+        ("icon-sound", p =>
+        {
+            p.Fill(ArtShape.Box(8, 24, 20, 40, 2), InkColor);
+            p.Fill(ArtShape.Polygon(18, 24, 34, 10, 34, 54, 18, 40), InkColor);
+            p.Fill(ArtShape.Circle(34, 32, 12).Edge(4).Subtract(ArtShape.Box(0, 0, 40, 64)), InkColor);
+            p.Fill(ArtShape.Circle(34, 32, 22).Edge(4).Subtract(ArtShape.Box(0, 0, 44, 64)), InkColor);
+        }),
+        ("icon-rewind", p =>
+        {
+            p.Fill(ArtShape.Polygon(32, 14, 12, 32, 32, 50).Grow(3), InkColor);
+            p.Fill(ArtShape.Polygon(52, 14, 32, 32, 52, 50).Grow(3), InkColor);
+        }),
     };
 }

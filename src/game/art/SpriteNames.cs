@@ -53,5 +53,6 @@ public static class SpriteNames
         "ui-joystick-base", "ui-joystick-knob",
         "icon-pause", "icon-play", "icon-reload", "icon-swap", "icon-jump", "icon-blade", "icon-drill", "icon-shoot",
         "icon-home", "icon-next", "icon-music", "icon-options", "icon-levels", "icon-mail", "icon-close",
+        "icon-sound", "icon-rewind",
     };
 }

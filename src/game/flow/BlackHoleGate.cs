@@ -33,7 +33,7 @@ public sealed class BlackHoleGate : Component
         gate.Shrink(isScaling, scale, scaleSpeed * FrameTime);
     }
 
-    protected override void OnOverlapEnter(in Contact contact) => gate.Enter(contact, ref isScaling);
+    protected override void OnOverlapEnter(in Contact contact) => gate.Enter(this, contact, ref isScaling);
 
     // A fixed step a frame, not scaled by the frame time.
     private void ChangeCiolorProcess()

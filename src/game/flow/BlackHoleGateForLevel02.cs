@@ -18,5 +18,5 @@ public sealed class BlackHoleGateForLevel02 : Component
 
     protected override void OnFrame() => gate.Shrink(isScaling, scale, scaleSpeed * FrameTime);
 
-    protected override void OnOverlapEnter(in Contact contact) => gate.Enter(contact, ref isScaling);
+    protected override void OnOverlapEnter(in Contact contact) => gate.Enter(this, contact, ref isScaling);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Flow;
@@ -32,10 +33,11 @@ internal sealed class GateSequence
         unlockLevelSysSC = scene.FindWithTag(Tags.UnlockLevelSysteme)?.GetComponent<UnlockLevelsSystem>();
     }
 
-    /// <summary>The gate's entry: only the awaited body counts, and every entry of it saves again.</summary>
-    public void Enter(in Contact contact, ref bool isScaling)
+    /// <summary>The gate's entry: only the awaited body counts, and every entry of it saves again; the first swallows it with a sound.</summary>
+    public void Enter(Component gate, in Contact contact, ref bool isScaling)
     {
         if (contact.OtherObject.Tag != bodyTag) return;
+        if (!isScaling) gate.PlaySound(EffectNames.Gate);
         scrolPanel?.SetActive(true);
         if (rb is not null) rb.Constraints = Constraints.FreezeAll;
         isScaling = true;

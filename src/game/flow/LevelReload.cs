@@ -6,7 +6,8 @@ namespace DozerDuo.Flow;
 /// <summary>
 /// The way back to a level's start, for every cause: the active scene is loaded again by its name, after a wait of
 /// game time and, for the reload button and the beam, an advert on the way. The waits are routines of the component
-/// that asked, so they end with its object; several may be pending, and the first reload ends the rest.
+/// that asked, so they end with its object; several may be pending, and the first reload ends the rest. Once one has
+/// started, the level cannot be rewound: what leads back to its start is not undone.
 /// </summary>
 internal sealed class LevelReload
 {
@@ -41,13 +42,21 @@ internal sealed class LevelReload
     public void Find(Scene scene) => AdsScrpt = scene.FindWithTag(Tags.Ads)?.GetComponent<InterstitialAdHolder>();
 
     /// <summary>Waits the advert delay, shows the advert if one has loaded, then starts <see cref="ReloadScene"/>.</summary>
-    public void ShowAds() => Game.Routines.Start(owner, advertDelay, showAdvertThenReload);
+    public void ShowAds()
+    {
+        Game.Rewind.Forbid();
+        Game.Routines.Start(owner, advertDelay, showAdvertThenReload);
+    }
 
     /// <summary>The advert at once, if one has loaded.</summary>
     public void ShowAd() => AdsScrpt?.ShowAd();
 
     /// <summary>Waits the reload delay, then loads the active scene again.</summary>
-    public void ReloadScene() => Game.Routines.Start(owner, reloadDelay, reloadNow);
+    public void ReloadScene()
+    {
+        Game.Rewind.Forbid();
+        Game.Routines.Start(owner, reloadDelay, reloadNow);
+    }
 
     private void ShowAdvertThenReload()
     {

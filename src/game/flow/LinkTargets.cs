@@ -16,6 +16,6 @@ public sealed record LinkTargets
 
     public string FeedbackLink => "mailto:" + FeedbackAddress;
 
-    /// <summary>The store app's own link form for an application.</summary>
-    public string StoreLink => "market://details?id=" + ApplicationId;
+    /// <summary>The game's page in the store, as a web page: a desktop opens that where it cannot open the store app's own links.</summary>
+    public string StoreLink => "https://play.google.com/store/apps/details?id=" + ApplicationId;
 }

@@ -3,15 +3,13 @@ using DozerDuo.World;
 
 namespace DozerDuo.Flow;
 
-/// <summary>The scene-changing buttons and the back key, which quits in every scene that has a menu.</summary>
+/// <summary>
+/// The scene-changing buttons. The back key is not theirs: the content's back buttons take it, one screen back at a
+/// time, and only the main menu's Quit button quits with it.
+/// </summary>
 public sealed class MainMenu : Component
 {
     public string levelToLoad = SceneNames.Level01;
-
-    protected override void OnFrame()
-    {
-        if (Game.Services.Input.WentDown(Key.Escape)) QuitGame();
-    }
 
     public void NextScene() => Game.LoadScene(levelToLoad);
 

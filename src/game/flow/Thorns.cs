@@ -1,4 +1,5 @@
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Flow;
@@ -6,10 +7,14 @@ namespace DozerDuo.Flow;
 /// <summary>Spikes on a trigger collider: the runner that touches them is frozen at once and the level reloads.</summary>
 public sealed class Thorns : Component
 {
-    private readonly RunnerDeath death = new();
+    private readonly RunnerDeath death;
     private readonly LevelReload reload;
 
-    public Thorns() => reload = LevelReload.ForThorns(this);
+    public Thorns()
+    {
+        death = new RunnerDeath(this, EffectNames.Thorns);
+        reload = LevelReload.ForThorns(this);
+    }
 
     protected override void OnStart()
     {

@@ -34,7 +34,7 @@ public sealed class UnlockLevelsSystem : Component
 
     public void Load()
     {
-        if (SaveFile.TryReadFile(ProgressPath, StoredNames.ProgressKey, out float count)) numberOfLevelsUnlocked = count;
+        if (SaveFile.TryReadFile(ProgressPath, StoredNames.ProgressKey, out float count, Game.Services.Log)) numberOfLevelsUnlocked = count;
     }
 
     public void Save() => SaveFile.Write(ProgressPath, StoredNames.ProgressKey, numberOfLevelsUnlocked, Game.Services.Log);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DozerDuo.Flow;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Light;
@@ -15,12 +16,16 @@ public sealed class LightRay : Component
     public int totalBounce = 3;
     public float lineOffset = 0.01f;
     public LineRenderer? lr;
-    private readonly RunnerDeath death = new();
+    private readonly RunnerDeath death;
     public bool laserIsInItsPosition;
     public bool laserIsInItsPosition2;
     private readonly LevelReload reload;
 
-    public LightRay() => reload = LevelReload.ForBeam(this);
+    public LightRay()
+    {
+        death = new RunnerDeath(this, EffectNames.Zap);
+        reload = LevelReload.ForBeam(this);
+    }
 
     protected override void OnStart()
     {
@@ -29,6 +34,13 @@ public sealed class LightRay : Component
     }
 
     protected override void OnFrame()
+    {
+        bool firstWasLit = laserIsInItsPosition, secondWasLit = laserIsInItsPosition2;
+        Trace();
+        if ((laserIsInItsPosition && !firstWasLit) || (laserIsInItsPosition2 && !secondWasLit)) PlaySound(EffectNames.BeamHit);
+    }
+
+    private void Trace()
     {
         if (lr is null) return;
         Vector3 emitter = Transform.Position;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DozerDuo.Light;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
@@ -17,8 +18,10 @@ public abstract class BeamDoor : Component
     public float speed;
 
     private protected BeamDoor(Func<LightRay, bool> isLit) => laserSC = new(isLit);
+    private DoorTravel travel;
 
     protected override void OnStart() => laserSC.Find(laser);
 
-    protected override void OnFrame() => DoorMotion.TwoWay(Transform, laserSC.AllUp(), endPos, backPos, speed, FrameTime);
+    protected override void OnFrame() =>
+        travel.Moved(this, DoorMotion.TwoWay(Transform, laserSC.AllUp(), endPos, backPos, speed, FrameTime), EffectNames.Door);
 }

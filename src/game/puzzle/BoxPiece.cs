@@ -1,4 +1,5 @@
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Puzzle;
@@ -16,6 +17,7 @@ public abstract class BoxPiece : Component
     private protected SpriteRenderer? rend;
     private protected AnimationController? anim;
     private readonly Action breakNow;
+    private bool broken;
 
     private protected BoxPiece(BoxKind kind)
     {
@@ -77,6 +79,9 @@ public abstract class BoxPiece : Component
 
     private void Break()
     {
+        // Every drill contact's wait ends here; the piece breaks, and cracks, once.
+        if (!broken) PlaySound(EffectNames.BoxBreak);
+        broken = true;
         if (!kind.BreakAnimates) GameObject.Destroy();
         else if (anim is not null) anim.Enabled = true;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Puzzle;
@@ -10,8 +11,10 @@ public sealed class Door : Component
     private readonly DoorSources<RedBoxKey> redboxKeySC = new(static key => key.redBoxIsHere);
     public Vector2 endPos;
     public float speed;
+    private DoorTravel travel;
 
     protected override void OnStart() => redboxKeySC.Find(Game.Scene.Find(ObjectNames.RedBoxKey));
 
-    protected override void OnFrame() => DoorMotion.OneWay(Transform, redboxKeySC.AllUp(), endPos, speed, FrameTime);
+    protected override void OnFrame() =>
+        travel.Moved(this, DoorMotion.OneWay(Transform, redboxKeySC.AllUp(), endPos, speed, FrameTime), EffectNames.Door);
 }

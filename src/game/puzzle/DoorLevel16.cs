@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
@@ -11,8 +12,10 @@ public sealed class DoorLevel16 : Component
     public Vector2 endPos;
     public Vector2 backPos;
     public float speed;
+    private DoorTravel travel;
 
     protected override void OnStart() => buttonSc.Find(button1, button2, button3, button4, button5);
 
-    protected override void OnFrame() => DoorMotion.TwoWay(Transform, buttonSc.AllUp(), endPos, backPos, speed, FrameTime);
+    protected override void OnFrame() =>
+        travel.Moved(this, DoorMotion.TwoWay(Transform, buttonSc.AllUp(), endPos, backPos, speed, FrameTime), EffectNames.Door);
 }

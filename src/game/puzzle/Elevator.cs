@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
@@ -12,6 +13,7 @@ public sealed class Elevator : Component
     public float speed;
     public GameObject? gear;
     public float rotatioSpeed, time, counter;
+    private DoorTravel travel;
 
     protected override void OnStart()
     {
@@ -20,5 +22,5 @@ public sealed class Elevator : Component
     }
 
     protected override void OnFrame() =>
-        DoorMotion.Lift(Transform, gear, buttonSc.AllUp(), endPos, speed, time, ref counter, ref rotatioSpeed, FrameTime);
+        travel.Moved(this, DoorMotion.Lift(Transform, gear, buttonSc.AllUp(), endPos, speed, time, ref counter, ref rotatioSpeed, FrameTime), EffectNames.Lift);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Puzzle;
@@ -12,6 +13,7 @@ public sealed class Elevator2 : Component
     public float speed;
     public GameObject? gear;
     public float rotatioSpeed, time, counter;
+    private DoorTravel travel;
 
     protected override void OnStart()
     {
@@ -20,5 +22,5 @@ public sealed class Elevator2 : Component
     }
 
     protected override void OnFrame() =>
-        DoorMotion.Lift(Transform, gear, redBoxKeySc.AllUp(), endPos, speed, time, ref counter, ref rotatioSpeed, FrameTime);
+        travel.Moved(this, DoorMotion.Lift(Transform, gear, redBoxKeySc.AllUp(), endPos, speed, time, ref counter, ref rotatioSpeed, FrameTime), EffectNames.Lift);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
@@ -16,6 +17,7 @@ public abstract class SinkingBox : BoxPiece
 
     private protected override void SinkIntoTile()
     {
+        PlaySound(EffectNames.BoxSink);
         if (col is not null) col.Enabled = false;
         if (rend is not null) rend.Color = colorToTurn;
         var scale = Transform.LocalScale;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DozerDuo.Light;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Puzzle;
@@ -12,8 +13,10 @@ public sealed class SmallDoor : Component
     public Vector2 endPos;
     public Vector2 backPos;
     public float speed;
+    private DoorTravel travel;
 
     protected override void OnStart() => laserSC.Find(Game.Scene.FindWithTag(Tags.Laser));
 
-    protected override void OnFrame() => DoorMotion.TwoWay(Transform, laserSC.AllUp(), endPos, backPos, speed, FrameTime);
+    protected override void OnFrame() =>
+        travel.Moved(this, DoorMotion.TwoWay(Transform, laserSC.AllUp(), endPos, backPos, speed, FrameTime), EffectNames.Door);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
@@ -13,8 +14,10 @@ public sealed class SmallDoor2 : Component
     public Vector2 endPos;
     public Vector2 backPos;
     public float speed;
+    private DoorTravel travel;
 
     protected override void OnStart() => keySC.Find(key1, key2);
 
-    protected override void OnFrame() => DoorMotion.TwoWay(Transform, keySC.AllUp(), endPos, backPos, speed, FrameTime);
+    protected override void OnFrame() =>
+        travel.Moved(this, DoorMotion.TwoWay(Transform, keySC.AllUp(), endPos, backPos, speed, FrameTime), EffectNames.Door);
 }

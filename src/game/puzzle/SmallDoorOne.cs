@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
@@ -10,8 +11,10 @@ public sealed class SmallDoorOne : Component
     private readonly DoorSources<RedBoxKey> keySC = new(static key => key.redBoxIsHere);
     public Vector2 endPos;
     public float speed;
+    private DoorTravel travel;
 
     protected override void OnStart() => keySC.Find(key);
 
-    protected override void OnFrame() => DoorMotion.OneWay(Transform, keySC.AllUp(), endPos, speed, FrameTime);
+    protected override void OnFrame() =>
+        travel.Moved(this, DoorMotion.OneWay(Transform, keySC.AllUp(), endPos, speed, FrameTime), EffectNames.Door);
 }

@@ -31,7 +31,7 @@ public sealed class JsonData : Component
 
     public void Load()
     {
-        if (SaveFile.TryReadFile(BudgetPath, StoredNames.BudgetKey, out float budget)) lastBudgetSaved = budget;
+        if (SaveFile.TryReadFile(BudgetPath, StoredNames.BudgetKey, out float budget, Game.Services.Log)) lastBudgetSaved = budget;
     }
 
     public void Save()

@@ -1,3 +1,4 @@
+using DozerDuo.Flow;
 using DozerDuo.Platform;
 using DozerDuo.World;
 
@@ -6,7 +7,7 @@ namespace DozerDuo.Score;
 /// <summary>
 /// The result panel: stops the level clock when the exit gate opens it, then shows every frame the time, the money
 /// spent, the prize, the level result, the new budget and the stars, and blocks the next button while the new
-/// budget is not above zero.
+/// budget is not above zero. A run that ends while it shows saves what the level earned, as its buttons do.
 /// </summary>
 public sealed class TimeScrorPanelCopied : Component
 {
@@ -28,6 +29,7 @@ public sealed class TimeScrorPanelCopied : Component
     private JsonData? jsonData;
     private Button? nextButton;
     private GameObject? deficitComment;
+    private UnlockLevelsSystem? unlockLevelSysSC;
 
     protected override void OnStart()
     {
@@ -36,6 +38,7 @@ public sealed class TimeScrorPanelCopied : Component
         jsonData = Game.Scene.FindWithTag(Tags.JsonData)?.GetComponent<JsonData>();
         nextButton = Game.Scene.FindWithTag(Tags.NextButton)?.GetComponent<Button>();
         deficitComment = Game.Scene.Find(ObjectNames.Canvas)?.FindChild(ObjectNames.CommentImage);
+        unlockLevelSysSC = Game.Scene.FindWithTag(Tags.UnlockLevelSysteme)?.GetComponent<UnlockLevelsSystem>();
     }
 
     protected override void OnFrame()
@@ -43,6 +46,14 @@ public sealed class TimeScrorPanelCopied : Component
         if (timerClock is null) return;
         UpdateTimerUICopy(timerClock);
         MoneyCounter(timerClock);
+    }
+
+    // Quitting, closing the window or a signal here must not lose the win: save the raised count and the new budget.
+    protected override void OnRunEnd()
+    {
+        Game.Services.Log.Write($"The game ends on the result panel of {Game.Scene.Name}: saving what the level earned");
+        jsonData?.Save();
+        unlockLevelSysSC?.Save();
     }
 
     private void UpdateTimerUICopy(TimerClock clock) =>
@@ -71,18 +82,11 @@ public sealed class TimeScrorPanelCopied : Component
         deficitComment?.SetActive(!mayGoOn);
     }
 
-    // Three, then two, then one: thresholds out of order still give the first that the result reaches.
     private void ShowStars(float result)
     {
-        if (result >= rang3stars) SetStars(true, true, true);
-        else if (result >= rang2stars) SetStars(true, true, false);
-        else SetStars(result >= rang1star, false, false);
-    }
-
-    private void SetStars(bool first, bool second, bool third)
-    {
-        imgStart1?.SetActive(first);
-        imgStart2?.SetActive(second);
-        imgStart3?.SetActive(third);
+        int stars = StarRating.Of(result, rang3stars, rang2stars, rang1star);
+        imgStart1?.SetActive(stars >= 1);
+        imgStart2?.SetActive(stars >= 2);
+        imgStart3?.SetActive(stars >= 3);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Vehicles;
@@ -69,10 +70,16 @@ public sealed class BulldozerPlayerController : Component
     protected override void OnFrame() => anim?.SetBool(AnimationParameters.BulldozerIsMoving, isMoving);
 
     /// <summary>Shows the first tool and hides the second.</summary>
-    public void Tool1() => ToolPair.Choose(tool1, tool2, first: true);
+    public void Tool1()
+    {
+        if (ToolPair.Choose(tool1, tool2, first: true)) PlaySound(EffectNames.Blade);
+    }
 
     /// <summary>Shows the second tool and hides the first.</summary>
-    public void Tool2() => ToolPair.Choose(tool1, tool2, first: false);
+    public void Tool2()
+    {
+        if (ToolPair.Choose(tool1, tool2, first: false)) PlaySound(EffectNames.Drill);
+    }
 
     private void Travel(Transform target)
     {
@@ -115,6 +122,7 @@ public sealed class BulldozerPlayerController : Component
         stepFrom = target.Position;
         target.Position = next;
         lastDistance = float.MaxValue;
+        PlaySound(boxNext ? EffectNames.Push : EffectNames.Step);
     }
 
     // Not while the body is static (a hint holds it) or the drill is out (what it drills breaks in its own time).

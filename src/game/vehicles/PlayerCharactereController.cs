@@ -1,5 +1,6 @@
 using System.Numerics;
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Vehicles;
@@ -11,6 +12,9 @@ namespace DozerDuo.Vehicles;
 public sealed class PlayerCharactereController : Component
 {
     private const float EnableShift = 0.001f;
+
+    // Less time off the ground than this is a stumble over an edge, not a landing worth a sound.
+    private const float LandingAfter = 0.12f;
 
     public float speed;
     public float jumpForce;
@@ -24,6 +28,7 @@ public sealed class PlayerCharactereController : Component
     private readonly float checkRadius = 0.1f;
     public LayerMask whatIsGround;
     private bool isJumping;
+    private float airborne;
 
     protected override void OnEnable()
     {
@@ -58,6 +63,7 @@ public sealed class PlayerCharactereController : Component
     {
         if (!isGrounded) return;
         rb?.AddImpulse(new Vector2(0f, jumpForce));
+        PlaySound(EffectNames.Jump);
     }
 
     private void ProcessInput() => moveX = Game.Services.Input.Axis(Axes.Horizontal);
@@ -81,6 +87,13 @@ public sealed class PlayerCharactereController : Component
         if (feetPos is null) return;
         Vector3 feet = feetPos.Position;
         isGrounded = Game.Scene.Physics.OverlapCircle(new Vector2(feet.X, feet.Y), checkRadius, whatIsGround);
+        if (!isGrounded)
+        {
+            airborne += FrameTime;
+            return;
+        }
+        if (airborne >= LandingAfter) PlaySound(EffectNames.Land);
+        airborne = 0;
     }
 
     // The horizontal speed is replaced outright, so the runner stops at once without input; gravity keeps the rest.

@@ -1,4 +1,5 @@
 using DozerDuo.Platform;
+using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Vehicles;
@@ -18,7 +19,9 @@ public sealed class Tool3 : Component
 
     protected override void OnContactEnter(in Contact contact)
     {
-        if (IsBreakable(contact.BodyOwner)) isDrilling = true;
+        if (!IsBreakable(contact.BodyOwner)) return;
+        if (!isDrilling) PlaySound(EffectNames.Drill);
+        isDrilling = true;
     }
 
     protected override void OnContactExit(in Contact contact)

@@ -8,6 +8,8 @@ public static class StoredNames
     public const string ProgressKey = "numberOfLevelsUnlocked";
     public const string BudgetFile = "/PlayerSave.json";
     public const string BudgetKey = "budget";
+    public const string RecordsFile = "/LevelRecords.json";
+    public const string EffectsVolumeSetting = "effects";
     public const string DieLog = "Die";
     public const string QuitLog = "Quit";
 }

@@ -4,6 +4,9 @@ namespace DozerDuo.Platform;
 public interface IAdService
 {
     IInterstitial CreateInterstitial(string adUnitId);
+
+    /// <summary>True while an advert covers the screen: the game's time stands still under it.</summary>
+    bool IsShowing { get; }
 }
 
 public interface IInterstitial

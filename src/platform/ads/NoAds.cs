@@ -4,6 +4,7 @@ namespace DozerDuo.Platform;
 public sealed class NoAds : IAdService, IInterstitial
 {
     public IInterstitial CreateInterstitial(string adUnitId) => this;
+    public bool IsShowing => false;
     public void Load() { }
     public bool IsLoaded => false;
     public void Show() { }

@@ -11,6 +11,9 @@ public static class InterfaceColors
     public static readonly Color Cream = Color.Hex(0xFFF6E0);
     public static readonly Color Steel = Color.Hex(0xA9B4C2);
 
+    /// <summary>The band round the control that keys move, and the address in a notice.</summary>
+    public static readonly Color Highlight = Color.Hex(0xFFFFFF);
+
     /// <summary>The card that reports a content error.</summary>
     public static readonly Color Alert = Color.Hex(0xB02E3C);
 }

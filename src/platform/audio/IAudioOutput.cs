@@ -7,6 +7,16 @@ public interface IAudioOutput
 
     /// <summary>A voice that plays a clip of the game's music, or none when the game runs silent.</summary>
     IMusicVoice? OpenMusic(string clip, bool loop) => null;
+
+    /// <summary>A short sound made ready to play, or none when the game runs silent.</summary>
+    IEffectVoice? LoadEffect(PcmClip clip) => null;
+}
+
+/// <summary>A short sound on the sound device; played again before it ends, the plays overlap.</summary>
+public interface IEffectVoice
+{
+    /// <param name="volume">0 to 1.</param>
+    void Play(float volume);
 }
 
 /// <summary>One clip playing (or ready to play) on the sound device.</summary>

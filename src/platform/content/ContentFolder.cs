@@ -19,16 +19,21 @@ public sealed partial class ContentFolder : ISceneSource
 
     private readonly Dictionary<string, JsonDocument> prefabs = new(StringComparer.Ordinal);
 
-    public ContentFolder(string root, ComponentRegistry registry, ProjectSettings project)
+    /// <param name="spriteNames">The sprites the game has; without them, content may name any.</param>
+    public ContentFolder(string root, ComponentRegistry registry, ProjectSettings project, IReadOnlySet<string>? spriteNames = null)
     {
         Root = root;
         Registry = registry;
         Project = project;
+        SpriteNames = spriteNames;
     }
 
     public string Root { get; }
     public ComponentRegistry Registry { get; }
     public ProjectSettings Project { get; }
+
+    /// <summary>The sprites content may name, or null when any name goes.</summary>
+    public IReadOnlySet<string>? SpriteNames { get; }
 
     /// <summary>Content names are plain words, so a name from outside can never reach another folder.</summary>
     public static bool IsValidName(string name) => ValidName().IsMatch(name);
@@ -76,9 +81,14 @@ public sealed partial class ContentFolder : ISceneSource
     {
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > 4 * 1024 * 1024) throw new ContentException($"{file}: too large to be content");
-            var bytes = File.ReadAllBytes(path).AsMemory();
+            Memory<byte> bytes;
+            // A FIFO or a device in place of a content file is refused here, without waiting on it.
+            using (var stream = RegularFile.OpenRead(path))
+            {
+                if (stream.Length > 4 * 1024 * 1024) throw new ContentException($"{file}: too large to be content");
+                bytes = new byte[stream.Length];
+                stream.ReadExactly(bytes.Span);
+            }
             // Some editors start UTF-8 files with a byte-order mark; JSON readers may skip it, so we do.
             if (bytes.Span.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
             // Checked whole here, so no text read later can fail on a broken character.

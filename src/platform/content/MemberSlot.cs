@@ -17,6 +17,7 @@ public sealed class MemberSlot
         Name = field.Name;
         ValueType = field.FieldType;
         IsPublic = field.IsPublic;
+        NamesSprites = field.IsDefined(typeof(SpriteNameAttribute));
     }
 
     private MemberSlot(PropertyInfo property)
@@ -25,11 +26,15 @@ public sealed class MemberSlot
         Name = property.Name;
         ValueType = property.PropertyType;
         IsPublic = true;
+        NamesSprites = property.IsDefined(typeof(SpriteNameAttribute));
     }
 
     public string Name { get; }
     public Type ValueType { get; }
     public bool IsPublic { get; }
+
+    /// <summary>Whether the value is a sprite's name, or a list of them (<see cref="SpriteNameAttribute"/>).</summary>
+    public bool NamesSprites { get; }
 
     public object? Get(Component owner) => field is not null ? field.GetValue(owner) : property!.GetValue(owner);
 

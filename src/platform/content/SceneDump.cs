@@ -6,7 +6,7 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// A JSON snapshot of a run: the active scene, the frame count, every object with its components' values, every
-/// text label, and the log. The same run gives the same bytes.
+/// text label, the log, and the sound effects played. The same run gives the same bytes.
 /// </summary>
 public static class SceneDump
 {
@@ -43,6 +43,16 @@ public static class SceneDump
 
         json.WriteStartArray("log");
         foreach (var line in runtime.Services.Log.Lines) json.WriteStringValue(line);
+        json.WriteEndArray();
+
+        json.WriteStartArray("sounds");
+        foreach (var sound in runtime.Services.Sounds.Played)
+        {
+            json.WriteStartObject();
+            json.WriteString("name", sound.Name);
+            json.WriteNumber("frame", sound.Frame);
+            json.WriteEndObject();
+        }
         json.WriteEndArray();
         json.WriteEndObject();
     }

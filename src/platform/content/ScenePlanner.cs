@@ -139,8 +139,10 @@ internal sealed class ScenePlanner
     private void PlanInstance(string file, string name, string? parent, string prefabName, JsonElement? instance, Vector3? position)
     {
         string where = parent is null ? name : parent + "/" + name;
-        if (prefabChain.Count >= DeepestPrefab || prefabChain.Contains(prefabName))
+        if (prefabChain.Contains(prefabName))
             throw Error(file, where, "prefab", $"prefab \"{prefabName}\" uses itself");
+        if (prefabChain.Count >= DeepestPrefab)
+            throw Error(file, where, "prefab", $"prefab \"{prefabName}\" would nest prefabs more than {DeepestPrefab} deep, the depth limit");
         var (prefabFile, prefab) = content.ReadPrefab(prefabName, file, where);
         ExpectOnly(prefabFile, "", prefab, "objects", "bindings");
         if (!prefab.TryGetProperty("objects", out var prefabObjects) || prefabObjects.ValueKind != JsonValueKind.Array ||
@@ -271,12 +273,46 @@ internal sealed class ScenePlanner
         {
             throw Error(file, where, component.Type.Name + "." + name, error.Message);
         }
-        component.Values[slot] = value;
         string member = component.Type.Name + "." + name;
+        CheckSprites(file, where, member, SpritesIn(value, slot.NamesSprites));
+        component.Values[slot] = value;
         if (value is PathReference reference) references.Add((file, where, member, reference));
         if (value is ReferenceList list)
             foreach (var item in list.Items)
                 if (item is PathReference r) references.Add((file, where, member, r));
+    }
+
+    private void CheckSprites(string file, string where, string member, IEnumerable<string> names)
+    {
+        if (content.SpriteNames is not { } known) return;
+        foreach (string name in names)
+            if (name.Length > 0 && !known.Contains(name))
+                throw Error(file, where, member, $"unknown sprite \"{name}\"");
+    }
+
+    /// <summary>
+    /// The sprite names in a value read from content: the value itself (or its items) when its member names sprites,
+    /// and whatever the members of the objects it holds name (the frames of an animation's states).
+    /// </summary>
+    private static IEnumerable<string> SpritesIn(object? value, bool namesSprites)
+    {
+        switch (value)
+        {
+            case string name:
+                if (namesSprites) yield return name;
+                break;
+            case System.Collections.IEnumerable items:
+                foreach (var item in items)
+                foreach (var name in SpritesIn(item, namesSprites))
+                    yield return name;
+                break;
+            case not null:
+                foreach (var property in value.GetType().GetProperties())
+                    if (property.IsDefined(typeof(SpriteNameAttribute)))
+                        foreach (var name in SpritesIn(property.GetValue(value), namesSprites: true))
+                            yield return name;
+                break;
+        }
     }
 
     private void PlanBindings(string file, JsonElement list, Func<string, string> rewrite)

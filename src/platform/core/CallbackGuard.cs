@@ -2,7 +2,7 @@ namespace DozerDuo.Platform;
 
 public enum CallbackKind
 {
-    Wake, Enable, Disable, Start, PhysicsStep, Frame, ContactEnter, ContactExit, OverlapEnter, OverlapExit, Routine, Operation,
+    Wake, Enable, Disable, Start, PhysicsStep, Frame, ContactEnter, ContactExit, OverlapEnter, OverlapExit, Routine, Operation, RunEnd,
 }
 
 /// <summary>
@@ -28,6 +28,7 @@ public sealed class CallbackGuard
                 case CallbackKind.Start: component.OnStart(); break;
                 case CallbackKind.PhysicsStep: component.OnPhysicsStep(); break;
                 case CallbackKind.Frame: component.OnFrame(); break;
+                case CallbackKind.RunEnd: component.OnRunEnd(); break;
                 default: throw new ArgumentOutOfRangeException(nameof(kind));
             }
         }
@@ -61,6 +62,20 @@ public sealed class CallbackGuard
         try { action(); }
         catch (Exception error) { Report(component, kind, error); }
     }
+
+    /// <summary>
+    /// Runs an operation that content bound to a control or an animation event (<paramref name="run"/> calls
+    /// <paramref name="operation"/>) as a call on the component it belongs to, which is where a failure is logged. A
+    /// component whose object has been removed receives nothing.
+    /// </summary>
+    public void RunBound(Component control, Delegate operation, Action run)
+    {
+        var owner = operation.Target as Component ?? control;
+        if (owner.GameObject.IsRemoved) return;
+        Run(owner, CallbackKind.Operation, run);
+    }
+
+    public void RunBound(Component control, Action operation) => RunBound(control, operation, operation);
 
     /// <summary>Forgets the components that are gone, so a faulty one reloaded again and again keeps no old scene alive.</summary>
     internal void DropEnded() => reported.RemoveWhere(static entry => entry.Item1.GameObject.IsRemoved);

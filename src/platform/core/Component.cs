@@ -3,7 +3,8 @@ namespace DozerDuo.Platform;
 /// <summary>
 /// A behaviour on an object. The engine calls, in this order of life: wake (once, when the object first becomes
 /// active), enable, start (once, before the first physics step or frame), then every physics step and every frame
-/// while enabled, and the contact and overlap notifications of its object's colliders.
+/// while enabled, and the contact and overlap notifications of its object's colliders; at the end of the run, once,
+/// the end of the run.
 /// </summary>
 public abstract class Component
 {
@@ -45,6 +46,10 @@ public abstract class Component
     protected internal virtual void OnPhysicsStep() { }
     protected internal virtual void OnFrame() { }
 
+    /// <summary>The run is ending, whatever ends it (a quit, the window closing, a signal, the last frame of a run
+    /// of so many frames): the last moment to keep what must not be lost. Only live components hear it.</summary>
+    protected internal virtual void OnRunEnd() { }
+
     /// <summary>A solid contact with another collider began.</summary>
     protected internal virtual void OnContactEnter(in Contact contact) { }
     protected internal virtual void OnContactExit(in Contact contact) { }
@@ -58,6 +63,9 @@ public abstract class Component
 
     /// <summary>The platform's own components release what they hold in the engine when their object goes.</summary>
     protected internal virtual void OnRemoved() { }
+
+    /// <summary>Plays a sound effect by name, noted with this frame; the helpers a component uses may play its sounds too.</summary>
+    public void PlaySound(string name) => Game.Services.Sounds.Play(name, Game.Time.FrameCount - 1);
 
     /// <summary>A delayed routine: runs <paramref name="then"/> after this many seconds of game time, unless this
     /// component's object is gone by then.</summary>

@@ -141,6 +141,13 @@ public sealed class Scene
             if (components[i].IsLive) Runtime.Guard.Run(components[i], CallbackKind.Frame);
     }
 
+    internal void RunEnds()
+    {
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+            if (components[i].IsLive) Runtime.Guard.Run(components[i], CallbackKind.RunEnd);
+    }
+
     /// <summary>Carries out the removals asked for during the frame.</summary>
     internal void RunRemovals()
     {

@@ -10,4 +10,7 @@ public sealed class Services
     public required IAdService Ads { get; init; }
     public required ILinkOpener Links { get; init; }
     public required IAudioOutput Audio { get; init; }
+
+    /// <summary>The sound effects; silent, only noting what plays, unless the host gives the device's.</summary>
+    public SoundEffects Sounds { get; init; } = new();
 }

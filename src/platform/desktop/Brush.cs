@@ -11,6 +11,9 @@ internal sealed class Brush
 {
     private List<DrawCommand>? recording;
 
+    /// <summary>Scales the alpha of everything drawn from now on: 1 draws as asked, 0 draws nothing to see.</summary>
+    public float Opacity { get; set; } = 1f;
+
     public void Texture(Texture2D texture, Rectangle source, Rectangle target, Vector2 origin, float rotation, Raylib_cs.Color tint) =>
         Make(new DrawCommand(DrawKind.Texture, tint) { Texture = texture, Source = source, Target = target, Point = origin, Amount = rotation });
 
@@ -44,8 +47,9 @@ internal sealed class Brush
         foreach (var command in commands) Perform(command);
     }
 
-    private void Make(in DrawCommand command)
+    private void Make(DrawCommand command)
     {
+        if (Opacity < 1f) command = command with { Color = command.Color with { A = (byte)(command.Color.A * Opacity) } };
         Perform(command);
         recording?.Add(command);
     }

@@ -7,12 +7,20 @@ namespace DozerDuo.Platform;
 /// The desktop window and its loop. The window is titled "DozerDuo", resizable, synchronised to the display at 60
 /// frames a second, antialiased, and shows the 1280 x 720 canvas scaled evenly to fit with bars where the shapes
 /// differ. F11 and Alt+Enter switch full screen; Escape belongs to the game; closing the window ends the loop.
-/// Each frame: window keys, pointer, the game's frame, the music, then the world, the user interface, a content
-/// error and an advert card on top.
+/// Each frame: window keys, pointer, the game's frame, the music and the links, then the world, the user
+/// interface, a content error, an advert card and a notice on top.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
     public const string Title = "DozerDuo";
+
+    /// <summary>How long a new scene takes to come up out of the dark veil.</summary>
+    public const float SceneFadeSeconds = 0.35f;
+
+    /// <summary>How long the cool flash of a rewind takes to clear.</summary>
+    public const float RewindFlashSeconds = 0.3f;
+
+    private static readonly Color RewindTint = Color.Hex(0xB8A4FF);
 
     private readonly ILog log;
     private readonly TextureShelf shelf;
@@ -20,10 +28,14 @@ public sealed class DesktopHost : IDisposable
     private readonly UiDrawer interfaceDrawer;
     private readonly TextDrawer text;
     private readonly AdCardDrawer adCard;
+    private readonly NoticeDrawer noticeDrawer;
+    private readonly ScreenNotice notice = new();
     private readonly DesktopInput input = new();
     private readonly Brush brush = new();
     private Runtime? attachedTo;
     private bool closed;
+    private Veil sceneFade = new(-1);
+    private Veil rewindFlash = new(0);
 
     private DesktopHost(ILog log, GameMedia media, bool capFrameRate)
     {
@@ -45,9 +57,10 @@ public sealed class DesktopHost : IDisposable
         world = new SceneDrawer(shelf, brush);
         interfaceDrawer = new UiDrawer(shelf, text, brush);
         adCard = new AdCardDrawer(shelf, text, brush);
+        noticeDrawer = new NoticeDrawer(text, brush);
         Audio = RaylibAudio.Open(log, media.Music);
         Ads = new HouseAds(log, media.Adverts);
-        Links = new DesktopLinkOpener(log);
+        Links = new DesktopLinkOpener(log, notice);
     }
 
     /// <summary>The sound device (silent without one): give it to the game's services.</summary>
@@ -77,17 +90,25 @@ public sealed class DesktopHost : IDisposable
         }
         for (long frame = 0; run.Frames is null || frame < run.Frames; frame++)
         {
-            if (Raylib.WindowShouldClose() || runtime.QuitRequested) break;
+            if (runtime.QuitRequested) break;
+            if (Raylib.WindowShouldClose())
+            {
+                log.Write("window closed");
+                break;
+            }
             SwitchFullScreenWhenAsked();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FeedPointer(ui, box);
-            runtime.RunFrame(run.FixedDt ?? Raylib.GetFrameTime());
+            float frameTime = run.FixedDt ?? Raylib.GetFrameTime();
+            runtime.RunFrame(frameTime);
             Audio.Pump();
-            Draw(runtime, ui, box, screenshot: null);
+            Links.Pump();
+            notice.Advance(frameTime);
+            Draw(runtime, ui, box, screenshot: null, frameTime);
         }
         if (run.ScreenshotFile is not { } file) return true;
         var last = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        return Draw(runtime, ui, last, screenshot: file);
+        return Draw(runtime, ui, last, screenshot: file, seconds: 0);
     }
 
     /// <summary>Draws one frame of the game as usual and writes its drawing calls down, for <see cref="RunBareLoop"/>.</summary>
@@ -95,7 +116,7 @@ public sealed class DesktopHost : IDisposable
     {
         var recorded = new RecordedFrame(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         brush.StartRecording(recorded.Commands);
-        Draw(runtime, ui, recorded.Box, screenshot: null);
+        Draw(runtime, ui, recorded.Box, screenshot: null, seconds: 0);
         brush.StopRecording();
         return recorded;
     }
@@ -149,13 +170,19 @@ public sealed class DesktopHost : IDisposable
         if (released) ui.Pointer.Release();
     }
 
-    private bool Draw(Runtime runtime, UiSystem ui, Letterbox box, string? screenshot)
+    /// <param name="seconds">How long since the last frame was drawn: the fades move on by it.</param>
+    private bool Draw(Runtime runtime, UiSystem ui, Letterbox box, string? screenshot, float seconds)
     {
         BeginCanvas(box);
         world.Draw(runtime.Scene);
-        interfaceDrawer.Draw(ui);
+        interfaceDrawer.Draw(ui, seconds);
         if (runtime.ContentError is { } error) DrawContentError(error);
+        // A scene just loaded comes up out of the dark; a rewind (which reloads its scene too) lands with a cool
+        // flash, so the player sees that the world went back. Drawn only: the scene plays from its first frame.
+        sceneFade.Draw(brush, runtime.SceneLoads, seconds, SceneFadeSeconds, InterfaceColors.Ink);
+        rewindFlash.Draw(brush, runtime.Rewind.Count, seconds, RewindFlashSeconds, RewindTint with { A = 0.35f });
         adCard.Draw(Ads);
+        noticeDrawer.Draw(notice);
         EndCanvas();
         bool saved = screenshot is null || SaveScreenshot(screenshot);
         Raylib.EndDrawing();
@@ -207,6 +234,24 @@ public sealed class DesktopHost : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+}
+
+/// <summary>A tint over the whole canvas that comes on whole when a count moves on, then clears over a time.</summary>
+internal struct Veil(long seen)
+{
+    private float left;
+
+    public void Draw(Brush brush, long count, float seconds, float clearsIn, Color color)
+    {
+        if (count != seen)
+        {
+            seen = count;
+            left = 1f;
+        }
+        if (left <= 0) return;
+        brush.Rectangle(new Rectangle(0, 0, UiLayout.CanvasWidth, UiLayout.CanvasHeight), color.ToRaylib(left * left));
+        left -= seconds / clearsIn;
     }
 }
 

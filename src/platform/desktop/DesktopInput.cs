@@ -6,8 +6,9 @@ namespace DozerDuo.Platform;
 /// <summary>
 /// The keyboard and the first gamepad, read at the start of each frame. Arrows and WASD give exactly -1, 0 or +1
 /// on "Horizontal" and "Vertical"; the gamepad's left stick (snapped, see <see cref="StickSnap"/>) and its pad feed
-/// the same axes, and its buttons press keys that on-screen buttons take as shortcuts: A Space, B Enter, X F,
-/// Y Tab, the shoulders 1 and 2, Start P, Back R.
+/// the same axes and press the arrow keys, and its buttons press keys that on-screen buttons take as shortcuts: A
+/// Space and Enter, B and Back the back key (Escape), X F, Y Tab, the shoulders 1 and 2, the left trigger R, the
+/// right trigger Z, Start P.
 /// </summary>
 internal sealed class DesktopInput : IInputSource
 {
@@ -16,13 +17,20 @@ internal sealed class DesktopInput : IInputSource
     private static readonly (GamepadButton Button, Key Key)[] GamepadKeys =
     {
         (GamepadButton.RightFaceDown, Key.Space),
-        (GamepadButton.RightFaceRight, Key.Enter),
+        (GamepadButton.RightFaceDown, Key.Enter),
+        (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.MiddleLeft, Key.Escape),
         (GamepadButton.RightFaceLeft, Key.F),
         (GamepadButton.RightFaceUp, Key.Tab),
         (GamepadButton.LeftTrigger1, Key.One),
         (GamepadButton.RightTrigger1, Key.Two),
+        (GamepadButton.LeftTrigger2, Key.R),
+        (GamepadButton.RightTrigger2, Key.Z),
         (GamepadButton.MiddleRight, Key.P),
-        (GamepadButton.MiddleLeft, Key.R),
+        (GamepadButton.LeftFaceUp, Key.Up),
+        (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left),
+        (GamepadButton.LeftFaceRight, Key.Right),
     };
 
     private readonly (Key Key, KeyboardKey Raylib)[] keys =

@@ -4,8 +4,9 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// The sound device through raylib. Music plays from the game's synthesised samples (<see cref="IMusicCatalog"/>)
-/// through a stream that the window tops up every frame, going round the clip when it loops. Without a device (a
-/// server, this machine) everything is silent: that is logged once and nothing else happens.
+/// through a stream that the window tops up every frame, going round the clip when it loops; sound effects are
+/// loaded once and played as asked. Without a device (a server, this machine) everything is silent: that is logged
+/// once, without the audio library's own noise, and nothing else happens.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
@@ -14,6 +15,7 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     private readonly Dictionary<string, PcmClip?> clips = new(StringComparer.Ordinal);
     private readonly List<Voice> voices = new();
+    private readonly List<Effect> effects = new();
     private readonly ILog log;
     private readonly IMusicCatalog music;
 
@@ -28,7 +30,10 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public static RaylibAudio Open(ILog log, IMusicCatalog music)
     {
-        Raylib.InitAudioDevice();
+        // Without a sound card raylib and ALSA say so at length; the game says it once, below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietStderr.While(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Write("audio: no sound device; the game runs silent");
         else Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
@@ -49,6 +54,14 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         return voice;
     }
 
+    public IEffectVoice? LoadEffect(PcmClip clip)
+    {
+        if (!IsReady) return null;
+        var effect = new Effect(clip);
+        effects.Add(effect);
+        return effect;
+    }
+
     /// <summary>Tops up every playing stream; the window calls this once a frame.</summary>
     public void Pump()
     {
@@ -58,7 +71,45 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     public void Dispose()
     {
         foreach (var voice in voices.ToArray()) voice.Close();
+        foreach (var effect in effects) effect.Unload();
+        effects.Clear();
         if (IsReady) Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>A short sound loaded once, with a few aliases that share its samples so that quick plays overlap.</summary>
+    private sealed class Effect : IEffectVoice
+    {
+        private const int Overlaps = 4;
+
+        private readonly Sound sound;
+        private readonly Sound[] plays = new Sound[Overlaps];
+        private int next;
+
+        public Effect(PcmClip clip)
+        {
+            fixed (short* data = clip.Samples)
+            {
+                var wave = new Wave { SampleCount = (uint)clip.Samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+                // The sound takes its own copy of the samples.
+                sound = Raylib.LoadSoundFromWave(wave);
+            }
+            plays[0] = sound;
+            for (int i = 1; i < Overlaps; i++) plays[i] = Raylib.LoadSoundAlias(sound);
+        }
+
+        public void Play(float volume)
+        {
+            var play = plays[next];
+            next = (next + 1) % Overlaps;
+            Raylib.SetSoundVolume(play, Math.Clamp(volume, 0f, 1f));
+            Raylib.PlaySound(play);
+        }
+
+        public void Unload()
+        {
+            for (int i = 1; i < Overlaps; i++) Raylib.UnloadSoundAlias(plays[i]);
+            Raylib.UnloadSound(sound);
+        }
     }
 
     private sealed class Voice : IMusicVoice

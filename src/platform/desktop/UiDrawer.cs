@@ -5,7 +5,8 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// Draws the user interface over the world, element by element in draw order: panels, buttons (with a clear hover,
-/// pressed and not-interactable look, and a small badge naming their key), sliders, on-screen sticks, then texts.
+/// pressed and not-interactable look, and a small badge naming their key), sliders, on-screen sticks, then texts. The
+/// control that keys move has a glow behind it; a locked button that was pressed shakes with all it holds.
 /// </summary>
 internal sealed class UiDrawer
 {
@@ -22,14 +23,20 @@ internal sealed class UiDrawer
         this.brush = brush;
     }
 
-    public void Draw(UiSystem ui)
+    /// <param name="seconds">How long since the last frame was drawn, for the fades.</param>
+    public void Draw(UiSystem ui, float seconds)
     {
         ui.Collect();
         var elements = ui.Elements;
+        GameObject? fading = null;
         for (int i = 0; i < elements.Count; i++)
         {
             var element = elements[i];
+            if (fading is not null && !IsBelow(element, fading)) fading = null;
+            if (fading is null) brush.Opacity = FadeOf(element, seconds, ref fading);
             var rect = UiLayout.RectOf(element);
+            if (ui.Shaken is { } shaken && IsWithin(element, shaken.GameObject)) rect = rect with { X = rect.X + ui.ShakeOffset };
+            if (ui.Focused?.GameObject == element) DrawFocus(rect);
             var components = element.Components;
             for (int c = 0; c < components.Count; c++)
             {
@@ -44,6 +51,40 @@ internal sealed class UiDrawer
             if (element.GetComponent<TextLabel>() is { Enabled: true } label)
                 text.Draw(label.Characters, rect, label.FontSize, label.Alignment, label.Color, label.Shadow);
         }
+        brush.Opacity = 1f;
+    }
+
+    /// <summary>The opacity an element's own fade gives it and all below it; the element becomes the fading one.</summary>
+    private static float FadeOf(GameObject element, float seconds, ref GameObject? fading)
+    {
+        if (element.GetComponent<FadeIn>() is not { Enabled: true } fade) return 1f;
+        fade.Shown += seconds;
+        fading = element;
+        return fade.Opacity;
+    }
+
+    private static bool IsBelow(GameObject element, GameObject ancestor)
+    {
+        for (var above = element.Parent; above is not null; above = above.Parent)
+            if (above == ancestor) return true;
+        return false;
+    }
+
+    private static bool IsWithin(GameObject element, GameObject ancestor)
+    {
+        for (var at = element; at is not null; at = at.Parent)
+            if (at == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>A light band with a dark edge round the focused control, drawn under it, so it shows on any ground.</summary>
+    private void DrawFocus(CanvasRect rect)
+    {
+        const float band = 6f, edge = 3f;
+        var inner = new CanvasRect(rect.X - band, rect.Y - band, rect.Width + 2 * band, rect.Height + 2 * band);
+        var outer = new CanvasRect(inner.X - edge, inner.Y - edge, inner.Width + 2 * edge, inner.Height + 2 * edge);
+        brush.RoundedRectangle(ArtDrawing.ToRectangle(outer), 0.4f, 12, InterfaceColors.Ink.ToRaylib(0.9f));
+        brush.RoundedRectangle(ArtDrawing.ToRectangle(inner), 0.4f, 12, InterfaceColors.Highlight.ToRaylib());
     }
 
     private void DrawPanel(Panel panel, CanvasRect rect)

@@ -113,7 +113,7 @@ public sealed class AnimationController : Component
     private void Raise(string eventName)
     {
         if (eventName.Length == 0 || !events.TryGetValue(eventName, out var operations)) return;
-        foreach (var operation in operations) Game.Guard.Run(this, CallbackKind.Operation, operation);
+        foreach (var operation in operations) Game.Guard.RunBound(this, operation);
     }
 
     private void Show()

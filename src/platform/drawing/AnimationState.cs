@@ -7,6 +7,7 @@ namespace DozerDuo.Platform;
 public sealed class AnimationState
 {
     public string Name { get; init; } = "";
+    [SpriteName]
     public string[] Frames { get; init; } = Array.Empty<string>();
     public float FramesPerSecond { get; init; } = 10f;
     public bool Loop { get; init; } = true;

@@ -6,6 +6,7 @@ namespace DozerDuo.Platform;
 public sealed class SpriteRenderer : Component
 {
     /// <summary>The name of a sprite in the game's generated art.</summary>
+    [SpriteName]
     public string Sprite { get; set; } = "";
 
     /// <summary>This renderer's own material colour; changing it changes no other object.</summary>

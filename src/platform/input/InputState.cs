@@ -25,10 +25,16 @@ public sealed class InputState
     }
 
     /// <summary>Named clicks asked for this frame (scripted runs); the user interface carries them out.</summary>
-    public List<string> ScriptedClicks { get; } = new();
+    public List<ScriptedUse> ScriptedClicks { get; } = new();
 
     /// <summary>Named slider moves asked for this frame (scripted runs).</summary>
-    public List<(string Object, float Value)> ScriptedSlides { get; } = new();
+    public List<ScriptedUse> ScriptedSlides { get; } = new();
+
+    /// <summary>Whether the axis is one there is: <see cref="Horizontal"/> or <see cref="Vertical"/>.</summary>
+    public static bool IsAxis(string name) => Array.IndexOf(AxisNames, name) >= 0;
+
+    /// <summary>What the user interface made of this frame's input: the clicks and slider moves it carried out.</summary>
+    public List<ControlAction> Performed { get; } = new(8);
 
     public void AddSource(IInputSource source) => sources.Add(source);
 
@@ -68,8 +74,39 @@ public sealed class InputState
         ClearAxes();
         ScriptedClicks.Clear();
         ScriptedSlides.Clear();
+        Performed.Clear();
         foreach (var source in sources) source.Feed(this, frame);
+    }
+
+    /// <summary>The keys held this frame, which the next frame's "went down" is measured against.</summary>
+    internal KeySet Held
+    {
+        get => KeySet.Of(held);
+        set => value.CopyTo(held);
+    }
+
+    internal KeySet Pressed => KeySet.Of(pressedThisFrame);
+
+    /// <summary>A frame played again from what was written down of it: the axes and keys as they stood once the
+    /// frame's input had settled. No source is asked and no script line is taken.</summary>
+    internal void Replay(float horizontal, float vertical, KeySet keysHeld, KeySet keysPressed)
+    {
+        Array.Copy(held, heldBefore, KeyCount);
+        keysHeld.CopyTo(held);
+        keysPressed.CopyTo(pressedThisFrame);
+        ClearAxes();
+        axes[Horizontal] = horizontal;
+        axes[Vertical] = vertical;
+        ScriptedClicks.Clear();
+        ScriptedSlides.Clear();
+        Performed.Clear();
     }
 
     private static readonly string[] AxisNames = { Horizontal, Vertical };
 }
+
+/// <summary>
+/// A click or a slider move asked for by the object's name or path, with the value a slider is moved to;
+/// <see cref="Origin"/> says who asked ("Level01.input:40"), for the log when nothing answers.
+/// </summary>
+public readonly record struct ScriptedUse(string Object, float Value = 0, string Origin = "");

@@ -4,21 +4,28 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// Opens a link with the desktop's own opener (xdg-open, open, explorer). The link goes to it as one process
-/// argument, never through a shell, and only web and mail links are opened; anything else is logged and ignored.
-/// A failure to start the opener is logged and has no other effect.
+/// argument, never through a shell, and only web and mail links are opened. A link that cannot open (refused, no
+/// opener, or an opener that gives up) is logged and shown to the player with its address; the game goes on.
 /// </summary>
 public sealed class DesktopLinkOpener : ILinkOpener
 {
+    public const string CannotOpen = "This link could not open";
+
     private static readonly string[] AllowedSchemes = { "http", "https", "mailto" };
+    private static readonly TimeSpan Watch = TimeSpan.FromSeconds(20);
 
     private readonly ILog log;
-    private readonly Func<ProcessStartInfo, bool> start;
+    private readonly ScreenNotice? notice;
+    private readonly Func<ProcessStartInfo, Process?> start;
+    private readonly List<(Process Opener, string Url, DateTime Until)> watched = new();
 
-    /// <param name="start">Starts the opener; true when it started. The default starts a real process.</param>
-    public DesktopLinkOpener(ILog log, Func<ProcessStartInfo, bool>? start = null)
+    /// <param name="notice">Where the player is told of a link that could not open; none to only log it.</param>
+    /// <param name="start">Starts the opener; null when it did not start. The default starts a real process.</param>
+    public DesktopLinkOpener(ILog log, ScreenNotice? notice = null, Func<ProcessStartInfo, Process?>? start = null)
     {
         this.log = log;
-        this.start = start ?? StartProcess;
+        this.notice = notice;
+        this.start = start ?? Process.Start;
     }
 
     public void Open(string url)
@@ -26,15 +33,33 @@ public sealed class DesktopLinkOpener : ILinkOpener
         if (!IsAllowed(url))
         {
             log.Write($"link ignored (only http, https and mailto open): {url}");
+            notice?.Show(CannotOpen, url);
             return;
         }
         try
         {
-            if (!start(StartInfoFor(url, CurrentDesktop))) log.Write("link not opened: " + url);
+            var opener = start(StartInfoFor(url, CurrentDesktop));
+            if (opener is null) Failed(url, "the desktop's opener did not start");
+            // Explorer ends with a failure code even when it opened the link, so only the others are watched.
+            else if (CurrentDesktop == Desktop.Windows) opener.Dispose();
+            else watched.Add((opener, url, DateTime.UtcNow + Watch));
         }
         catch (Exception error) when (error is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            log.Write($"link not opened: {url}: {error.Message}");
+            Failed(url, error.Message);
+        }
+    }
+
+    /// <summary>Once a frame: an opener that has given up (ended with a failure code) tells the player.</summary>
+    public void Pump()
+    {
+        for (int i = watched.Count - 1; i >= 0; i--)
+        {
+            var (opener, url, until) = watched[i];
+            if (!opener.HasExited && DateTime.UtcNow < until) continue;
+            if (opener.HasExited && opener.ExitCode != 0) Failed(url, $"{opener.StartInfo.FileName} ended with code {opener.ExitCode}");
+            opener.Dispose();
+            watched.RemoveAt(i);
         }
     }
 
@@ -68,10 +93,10 @@ public sealed class DesktopLinkOpener : ILinkOpener
     public static Desktop CurrentDesktop =>
         OperatingSystem.IsMacOS() ? Desktop.MacOs : OperatingSystem.IsWindows() ? Desktop.Windows : Desktop.Linux;
 
-    private static bool StartProcess(ProcessStartInfo info)
+    private void Failed(string url, string why)
     {
-        using var process = Process.Start(info);
-        return process is not null;
+        log.Write($"link not opened: {url}: {why}");
+        notice?.Show(CannotOpen, url);
     }
 }
 

@@ -4,8 +4,9 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// The application log: each line goes to stderr, to the log file in the data folder and to memory, where a
-/// headless run can dump the run's lines. The file is opened on the first line; if that fails the log carries on
-/// without it after one note on stderr.
+/// headless run can dump the run's lines. The file is opened on the first line, never through a link; if that fails
+/// the log carries on without it after one note on stderr. A line the file does not take (a full disk) is dropped
+/// and counted, with one note on stderr, and the next line tries again: the log never stops the game.
 /// </summary>
 public sealed class AppLog : ILog, IDisposable
 {
@@ -18,8 +19,10 @@ public sealed class AppLog : ILog, IDisposable
     readonly string? filePath;
     readonly bool quiet;
     readonly RecentLines lines = new(MaxLines);
+    static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
     readonly Lock gate = new();
-    StreamWriter? file;
+    FileStream? file;
     bool fileTried;
 
     /// <param name="folder">Where the log file goes; null keeps the log in memory (and on stderr) only.</param>
@@ -33,13 +36,15 @@ public sealed class AppLog : ILog, IDisposable
     /// <summary>This run's lines, oldest first, at most <see cref="MaxLines"/>.</summary>
     public IReadOnlyList<string> Lines => lines;
 
+    /// <summary>Lines that the open log file did not take.</summary>
+    public long DroppedLines { get; private set; }
+
     public void Write(string line)
     {
         lock (gate)
         {
             lines.Add(line);
-            if (!quiet)
-                Console.Error.WriteLine(line);
+            Note(line);
             WriteToFile(line);
         }
     }
@@ -64,29 +69,27 @@ public sealed class AppLog : ILog, IDisposable
             return;
         try
         {
-            file.Write(line);
-            file.Write('\n');
+            // Unbuffered: nothing is held back to fail later, and the next line starts where a failed one did.
+            file.Write(Utf8NoBom.GetBytes(line + "\n"));
         }
         catch (Exception e) when (TextFile.IsFault(e))
         {
-            Note($"Log file {filePath} stopped: {e.Message}");
-            file.Dispose();
-            file = null;
+            if (DroppedLines++ == 0)
+                Note($"Log file {filePath} takes no more lines ({e.Message}); they are dropped until it does");
         }
     }
 
-    StreamWriter? TryOpen()
+    FileStream? TryOpen()
     {
         if (filePath is null)
             return null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            var info = new FileInfo(filePath);
-            var mode = info.Exists && info.Length > MaxFileBytes ? FileMode.Create : FileMode.Append;
-            var stream = new FileStream(filePath, mode, FileAccess.Write, FileShare.Read);
-            // Flush each line so the file tells the story even after a crash.
-            return new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+            var stream = RegularFile.OpenAppend(filePath);
+            if (stream.Length > MaxFileBytes)
+                stream.SetLength(0);
+            return stream;
         }
         catch (Exception e) when (TextFile.IsFault(e))
         {
@@ -95,9 +98,18 @@ public sealed class AppLog : ILog, IDisposable
         }
     }
 
+    /// <summary>To stderr, unless quiet; a stderr that takes nothing (closed, or a full disk) is no reason to stop.</summary>
     void Note(string message)
     {
-        if (!quiet)
+        if (quiet)
+            return;
+        try
+        {
             Console.Error.WriteLine(message);
+        }
+        catch (IOException)
+        {
+            // The line is still in memory and in the file.
+        }
     }
 }

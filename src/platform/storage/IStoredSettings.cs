@@ -8,6 +8,6 @@ public interface IStoredSettings
     /// <summary>The stored value, or <paramref name="fallback"/> when none is stored under the name.</summary>
     float Get(string name, float fallback);
 
-    /// <summary>Stores the value at once; a failed write is logged and the value is still kept for this run.</summary>
+    /// <summary>Stores the value at once; a failed write is logged and the value is still kept for this run. NaN and the infinities are refused.</summary>
     void Set(string name, float value);
 }

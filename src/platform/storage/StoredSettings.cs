@@ -26,18 +26,24 @@ public sealed class StoredSettings : IStoredSettings
 
     public float Get(string name, float fallback) => values.TryGetValue(name, out var value) ? value : fallback;
 
+    /// <summary>A value that is not a finite number is refused (and logged): it could be neither written nor read back.</summary>
     public void Set(string name, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            log.Write($"Setting {name} not stored: {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a finite number");
+            return;
+        }
         // A slider calls this on every move; rewriting an unchanged value would only wear the disk.
         if (values.TryGetValue(name, out var old) && old.Equals(value))
             return;
         values[name] = value;
-        TextFile.TryReplace(path, Format(), log);
+        TextFile.TryReplace(path, Format(), log, SaveFile.IsObject);
     }
 
     void Load()
     {
-        if (!TextFile.TryRead(path, out var text) || !SaveFile.TryParseObject(text, out var document))
+        if (!TextFile.TryRead(path, log, out var text) || !SaveFile.TryParseObject(text, out var document))
             return;
         using (document)
         {

@@ -2,8 +2,9 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// An on-screen button. A click calls its bound operations, but only while the button's object is active, the
-/// component enabled and the button interactable. A click comes from the pointer (press and release on it), from
-/// its keyboard shortcut (gamepad buttons map to keys) or from a script.
+/// component enabled and the button interactable, and never an operation whose component has been removed. A click
+/// comes from the pointer (press and release on it), from its keyboard shortcut (gamepad buttons map to keys), from
+/// the back key when it is a back button, or from a script.
 /// </summary>
 public sealed class Button : Component
 {
@@ -15,9 +16,11 @@ public sealed class Button : Component
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The button's image: a sprite of the generated art.</summary>
+    [SpriteName]
     public string Sprite { get; set; } = "ui-button";
 
     /// <summary>A sprite drawn in the middle of the button, or none.</summary>
+    [SpriteName]
     public string Icon { get; set; } = "";
 
     public string Text { get; set; } = "";
@@ -27,6 +30,25 @@ public sealed class Button : Component
     /// <summary>The key that clicks the button, or none.</summary>
     public Key? Shortcut { get; set; }
 
+    /// <summary>The back key (Escape, the gamepad's Back and B) clicks it too: the way one step back from where it
+    /// shows. Of the back buttons a player can reach, the topmost takes the key.</summary>
+    public bool Back { get; set; }
+
+    /// <summary>
+    /// Above 0, the button acts the moment it is pressed (by the pointer or its key) instead of on release, and
+    /// again every so many seconds while it is held, after a first wait of twice that. Content sets it as
+    /// "repeatEvery"; it is no public value, so the buttons that do not repeat read as before.
+    /// </summary>
+    [SceneField] private float repeatEvery;
+
+    internal float RepeatEvery
+    {
+        get => repeatEvery;
+        set => repeatEvery = value;
+    }
+
+    internal bool Repeats => repeatEvery > 0;
+
     public bool CanBeClicked => GameObject.ActiveInHierarchy && Enabled && Interactable;
 
     public void Bind(Action operation) => clicked.Add(operation);
@@ -35,8 +57,7 @@ public sealed class Button : Component
     public bool Click()
     {
         if (!CanBeClicked) return false;
-        // A failure belongs to the component whose operation it is, which is where the log should point.
-        foreach (var operation in clicked) Game.Guard.Run(operation.Target as Component ?? this, CallbackKind.Operation, operation);
+        foreach (var operation in clicked) Game.Guard.RunBound(this, operation);
         return true;
     }
 }

@@ -7,5 +7,6 @@ namespace DozerDuo.Platform;
 public sealed class Panel : Component
 {
     public Color Color { get; set; } = Color.White;
+    [SpriteName]
     public string Sprite { get; set; } = "";
 }

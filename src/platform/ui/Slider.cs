@@ -31,12 +31,11 @@ public sealed class Slider : Component
             if (clamped == this.value) return;
             this.value = clamped;
             if (GameObject is null) return;
-            // A failure belongs to the component whose operation it is, which is where the log should point.
             for (int i = 0; i < changed.Count; i++)
             {
                 current = i;
                 firing = clamped;
-                Game.Guard.Run(changed[i].Target as Component ?? this, CallbackKind.Operation, runCurrent);
+                Game.Guard.RunBound(this, changed[i], runCurrent);
             }
         }
     }
@@ -49,5 +48,8 @@ public sealed class Slider : Component
     public void Bind(Action<float> operation) => changed.Add(operation);
 
     /// <summary>Moves the value to a point between the ends (0 the left end, 1 the right).</summary>
-    public void SetFraction(float fraction) => Value = MinValue + Math.Clamp(fraction, 0f, 1f) * (MaxValue - MinValue);
+    public void SetFraction(float fraction) => Value = ValueAt(fraction);
+
+    /// <summary>The value at a point between the ends (0 the left end, 1 the right).</summary>
+    public float ValueAt(float fraction) => MinValue + Math.Clamp(fraction, 0f, 1f) * (MaxValue - MinValue);
 }

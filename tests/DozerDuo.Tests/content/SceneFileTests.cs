@@ -226,6 +226,54 @@ public class SceneFileTests
         Assert.Contains("prefab \"Loop\" uses itself", game.Runtime.ContentError);
     }
 
+    /// <summary>A chain of prefabs, each holding the next: P1 holds P2, ..., and the last holds nothing.</summary>
+    private static (string Name, string Json)[] PrefabChain(int length) =>
+        Enumerable.Range(1, length).Select(i => ($"P{i}", i < length
+            ? $$"""{ "objects": [ { "name": "P{{i}}" }, { "name": "Inner", "parent": "P{{i}}", "prefab": "P{{i + 1}}" } ] }"""
+            : $$"""{ "objects": [ { "name": "P{{i}}" } ] }""")).ToArray();
+
+    [Theory]
+    [InlineData(16, null)]
+    [InlineData(17, "prefab \"P17\" would nest prefabs more than 16 deep, the depth limit")]
+    public void Prefabs_nest_up_to_the_depth_limit_and_a_deeper_chain_is_refused_as_too_deep(int length, string? expected)
+    {
+        var game = GameWith("""{ "objects": [ { "name": "A", "prefab": "P1" } ] }""", PrefabChain(length));
+
+        Assert.Equal(expected is null, game.Runtime.LoadSceneNow("Test"));
+        if (expected is not null) Assert.Contains(expected, game.Runtime.ContentError);
+        else Assert.NotNull(game.Scene.FindPath("A" + string.Concat(Enumerable.Repeat("/Inner", length - 1))));
+    }
+
+    public static TheoryData<string, string?> SpriteNamesInContent => new()
+    {
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "SpriteRenderer", "fields": { "Sprite": "box" } } ] } ] }""", null },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Button", "fields": { "Icon": "" } } ] } ] }""", null },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "SpriteRenderer", "fields": { "Sprite": "bx" } } ] } ] }""",
+          "scenes/Test.json: A SpriteRenderer.Sprite: unknown sprite \"bx\"" },
+        { """{ "objects": [ { "name": "A" }, { "name": "B", "parent": "A", "components": [ { "type": "Button", "fields": { "Sprite": "box", "Icon": "icon-nxt" } } ] } ] }""",
+          "scenes/Test.json: A/B Button.Icon: unknown sprite \"icon-nxt\"" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Panel", "fields": { "Sprite": "Box" } } ] } ] }""",
+          "scenes/Test.json: A Panel.Sprite: unknown sprite \"Box\"" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "AnimationController", "fields": { "States": [ { "Name": "go", "Frames": ["box", "box-1"] } ] } } ] } ] }""",
+          "scenes/Test.json: A AnimationController.States: unknown sprite \"box-1\"" },
+        { """{ "objects": [ { "name": "A", "prefab": "Drawn" } ] }""", "prefabs/Drawn.json: A SpriteRenderer.Sprite: unknown sprite \"crate\"" },
+        { """{ "objects": [ { "name": "A", "prefab": "Boxed", "set": { "SpriteRenderer.Sprite": "crate" } } ] }""",
+          "scenes/Test.json: A SpriteRenderer.Sprite: unknown sprite \"crate\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpriteNamesInContent))]
+    public void A_sprite_name_the_game_has_no_sprite_for_is_a_content_error_naming_the_file_and_object(string scene, string? expected)
+    {
+        var content = new ContentFixture().Scene("Test", scene)
+            .Prefab("Drawn", """{ "objects": [ { "name": "Drawn", "components": [ { "type": "SpriteRenderer", "fields": { "Sprite": "crate" } } ] } ] }""")
+            .Prefab("Boxed", """{ "objects": [ { "name": "Boxed", "components": [ { "type": "SpriteRenderer", "fields": { "Sprite": "box" } } ] } ] }""");
+        var game = content.Game(spriteNames: new HashSet<string> { "box", "ui-button" });
+
+        Assert.Equal(expected is null, game.Runtime.LoadSceneNow("Test"));
+        Assert.Equal(expected, game.Runtime.ContentError);
+    }
+
     [Fact]
     public void A_bad_scene_leaves_the_current_scene_running_untouched()
     {

@@ -142,4 +142,64 @@ public class LifecycleTests
         Assert.Single(game.Log.Lines, line => line.Contains("Level/Faulty") && line.Contains("boom"));
         Assert.Equal(3, journal.Count(entry => entry == "fine.frame"));
     }
+
+    /// <summary>Counts the calls that controls and animations bound to it deliver.</summary>
+    private sealed class Listener : Component
+    {
+        public int calls;
+
+        public void Hear() => calls++;
+        public void HearValue(float value) => calls++;
+    }
+
+    public enum Binding { Click, SliderChange, AnimationEnd }
+
+    [Theory]
+    [InlineData(Binding.Click, false)]
+    [InlineData(Binding.Click, true)]
+    [InlineData(Binding.SliderChange, false)]
+    [InlineData(Binding.SliderChange, true)]
+    [InlineData(Binding.AnimationEnd, false)]
+    [InlineData(Binding.AnimationEnd, true)]
+    public void A_component_whose_object_is_removed_receives_nothing_bound_to_it(Binding binding, bool atOnce)
+    {
+        var game = new TestGame();
+        Listener listener = null!;
+        Button button = null!;
+        Slider slider = null!;
+        AnimationController animation = null!;
+        game.Load("Level", scene =>
+        {
+            listener = scene.CreateObject("Hint").AddComponent<Listener>();
+            var control = scene.CreateObject("Control");
+            button = control.AddComponent<Button>();
+            slider = control.AddComponent<Slider>();
+            control.AddComponent<SpriteRenderer>();
+            animation = control.AddComponent<AnimationController>();
+            animation.States.Add(new AnimationState { Name = "blink", Frames = new[] { "a" }, FramesPerSecond = 10, EndEvent = "end" });
+        });
+        button.Bind(listener.Hear);
+        slider.Bind(listener.HearValue);
+        animation.BindEvent("end", listener.Hear);
+        void Fire(float value)
+        {
+            if (binding == Binding.Click) button.Click();
+            if (binding == Binding.SliderChange) slider.Value = value;
+            if (binding == Binding.AnimationEnd) game.Seconds(0.1f);
+        }
+        game.Frames(1);
+        int before = listener.calls;
+        Fire(0.3f);
+        Assert.True(listener.calls > before);
+
+        // A finished hint goes at the end of its frame; the copy of a kept object at once.
+        if (atOnce) listener.GameObject.RemoveNow();
+        else listener.GameObject.Destroy();
+        game.Frames(1);
+        int afterRemoval = listener.calls;
+        Fire(0.6f);
+
+        Assert.Equal(afterRemoval, listener.calls);
+        Assert.Empty(game.Log.Lines);
+    }
 }

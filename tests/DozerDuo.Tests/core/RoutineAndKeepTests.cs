@@ -52,6 +52,64 @@ public class RoutineAndKeepTests
         Assert.Equal(expectedFrame, delayed.FiredAtFrame);
     }
 
+    /// <summary>Counts its physics steps and frames.</summary>
+    private sealed class Busy : Component
+    {
+        public int Steps, Frames;
+        protected internal override void OnPhysicsStep() => Steps++;
+        protected internal override void OnFrame() => Frames++;
+    }
+
+    [Fact]
+    public void Game_time_stands_still_while_an_advert_covers_the_screen()
+    {
+        var ads = new FakeAds();
+        var game = new TestGame(ads: ads);
+        Delayed delayed = null!;
+        Busy busy = null!;
+        RigidBody body = null!;
+        game.Load("One", s =>
+        {
+            delayed = s.CreateObject("A").AddComponent<Delayed>();
+            busy = s.CreateObject("B").AddComponent<Busy>();
+            var falling = s.CreateObject("Falling");
+            body = falling.AddComponent<RigidBody>();
+            falling.AddComponent<BoxCollider>();
+        });
+        game.Define("Two", _ => { });
+        game.Frames(10);
+        var before = (busy.Steps, busy.Frames, game.Runtime.Time.Now, body.Transform.Position);
+
+        ads.IsShowing = true;
+        game.Runtime.LoadScene("Two");
+        game.Frames(120);
+
+        Assert.Equal(before, (busy.Steps, busy.Frames, game.Runtime.Time.Now, body.Transform.Position));
+        Assert.Equal(("One", null, 130L), (game.Scene.Name, delayed.FiredAtFrame, game.Runtime.Time.FrameCount));
+
+        ads.IsShowing = false;
+        game.Frames(1);
+        Assert.Equal("Two", game.Scene.Name);
+    }
+
+    [Fact]
+    public void A_routine_started_before_an_advert_waits_its_game_time_after_it()
+    {
+        var ads = new FakeAds();
+        var game = new TestGame(ads: ads);
+        Delayed delayed = null!;
+        game.Load("One", s => delayed = s.CreateObject("A").AddComponent<Delayed>());
+        game.Frames(10);
+
+        ads.IsShowing = true;
+        game.Frames(100);
+        ads.IsShowing = false;
+        game.Frames(30);
+
+        // Due in frame 31 of game time; the advert's 100 frames put it off by as many.
+        Assert.Equal(131, delayed.FiredAtFrame);
+    }
+
     /// <summary>Starts one routine a wait, in the order given, each writing its number down when it runs.</summary>
     private sealed class Several : Component
     {

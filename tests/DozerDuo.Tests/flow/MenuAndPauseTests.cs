@@ -49,26 +49,18 @@ public class MenuAndPauseTests
         Assert.True(game.Runtime.QuitRequested);
     }
 
-    [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void The_back_key_quits_where_a_menu_is_active(bool menuActive, bool quits)
+    [Fact]
+    public void An_active_menu_leaves_the_back_key_to_the_back_buttons()
     {
+        // The result panel's next-scene object carries a menu: the back key there must not quit and lose the win.
         var game = new TestGame();
         game.Input.AddSource(InputScript.Parse("3 key Escape down\n4 key Escape up\n"));
-        game.Load("Level04", s =>
-        {
-            var next = s.CreateObject("Next Level", Tags.NextScene);
-            next.AddComponent<MainMenu>().levelToLoad = "Level05";
-            next.SetActive(menuActive);
-        });
+        game.Load("Level04", s => s.CreateObject("Next Level", Tags.NextScene).AddComponent<MainMenu>().levelToLoad = "Level05");
 
-        game.Frames(3);
+        game.Frames(6);
+
         Assert.False(game.Runtime.QuitRequested);
-        game.Frames(3);
-
-        Assert.Equal(quits, game.Runtime.QuitRequested);
-        Assert.Equal(quits ? 1 : 0, game.Log.Lines.Count(l => l == "Quit"));
+        Assert.Empty(game.Log.Lines);
     }
 
     [Fact]
@@ -165,7 +157,8 @@ public class MenuAndPauseTests
         Assert.Equal(new[]
         {
             "mailto:" + targets.FeedbackAddress,
-            "market://details?id=" + targets.ApplicationId,
+            // The store's web page: the desktop opens no store app's own links.
+            "https://play.google.com/store/apps/details?id=" + targets.ApplicationId,
             targets.DeveloperPage,
             targets.FacebookPage,
             targets.InstagramPage,

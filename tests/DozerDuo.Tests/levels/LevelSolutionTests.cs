@@ -2,7 +2,10 @@ using DozerDuo.App;
 
 namespace DozerDuo.Tests;
 
-/// <summary>Every level that ships with a solution is solved by it: three stars for a good player, one for a slow one.</summary>
+/// <summary>
+/// Every level that ships with a solution is solved by it: three stars for a good player; a star and money still
+/// earned for a slow one.
+/// </summary>
 [Collection(KeptObjects.Name)]
 public class LevelSolutionTests
 {
@@ -37,5 +40,6 @@ public class LevelSolutionTests
         var outcome = LevelVerifier.Verify(level, Session.DefaultContentRoot, SlowPlayerIdleFrames);
         Assert.True(outcome.Solved, $"{level}: {outcome.Problem}");
         Assert.InRange(outcome.Stars, 1, 2);
+        Assert.True(outcome.Result > 0, $"{level}: a slow play costs more than the prize ({outcome.Result}$)");
     }
 }

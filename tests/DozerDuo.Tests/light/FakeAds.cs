@@ -16,6 +16,9 @@ public sealed class FakeAds : IAdService
     public FrameClock Clock { get; set; } = new();
 
     public List<FakeInterstitial> Created { get; } = new();
+
+    /// <summary>Set by a test: an advert covers the screen.</summary>
+    public bool IsShowing { get; set; }
     public List<long> ShowFrames { get; } = new();
 
     public IInterstitial CreateInterstitial(string adUnitId)

@@ -217,6 +217,33 @@ public class UiSystemTests
         Assert.Equal(0f, locked.Value);
     }
 
+    [Theory]
+    [InlineData("click Nobody", "my.input:1: click Nobody: no active object of that name")]
+    [InlineData("click Hidden", "my.input:1: click Hidden: no active object of that name")]
+    [InlineData("click Volume", "my.input:1: click Volume: it has no button")]
+    [InlineData("slide Next 0.5", "my.input:1: slide Next: it has no slider")]
+    [InlineData("slide Nobody 0.5", "my.input:1: slide Nobody: no active object of that name")]
+    [InlineData("click Next", null)]
+    [InlineData("slide Volume 0.5", null)]
+    [InlineData("slide Locked 0.5", null)]
+    public void A_scripted_click_or_slide_that_names_nothing_it_can_use_is_logged_once_with_its_line(string action, string? expected)
+    {
+        game.Load("Named", scene =>
+        {
+            UiTestScene.CountingButton(scene, "Next", 0, 0, 10, 10, clicks);
+            UiTestScene.CountingButton(scene, "Hidden", 0, 20, 10, 10, clicks).GameObject.SetActive(false);
+            UiTestScene.Element(scene, "Volume", UiAnchor.TopLeft, new Vector2(0, 40), new Vector2(200, 40)).AddComponent<Slider>();
+            UiTestScene.Element(scene, "Locked", UiAnchor.TopLeft, new Vector2(0, 90), new Vector2(200, 40)).AddComponent<Slider>().Interactable = false;
+        });
+        long next = game.Runtime.Time.FrameCount;
+        game.Input.AddSource(InputScript.Parse($"{next} {action}\n", "my.input"));
+        int before = game.Log.Lines.Count;
+
+        game.Frames(5);
+
+        Assert.Equal(expected is null ? [] : new[] { expected }, game.Log.Lines.Skip(before));
+    }
+
     [Fact]
     public void Dragging_a_slider_follows_the_pointer_and_fires_on_each_change()
     {
@@ -321,5 +348,181 @@ public class UiSystemTests
 
         Assert.Equal(0, allocated);
         Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void The_back_key_presses_the_topmost_back_button_within_reach()
+    {
+        GameObject pausePanel = null!;
+        Button pause = null!, resume = null!, home = null!;
+        game.Load("Level screen", scene =>
+        {
+            pause = UiTestScene.CountingButton(scene, "Pause", 1100, 0, 80, 80, clicks);
+            UiTestScene.CountingButton(scene, "Jump", 300, 500, 100, 100, clicks).Shortcut = Key.Space;
+            pausePanel = UiTestScene.Element(scene, "PausePanel", UiAnchor.TopLeft, Vector2.Zero, new Vector2(1280, 720));
+            pausePanel.AddComponent<Panel>();
+            resume = UiTestScene.CountingButton(scene, "Resume", 500, 300, 200, 80, clicks, pausePanel);
+            home = UiTestScene.CountingButton(scene, "Home", 800, 300, 100, 80, clicks, pausePanel);
+            pausePanel.SetActive(false);
+        });
+        foreach (var back in new[] { pause, resume, home }) back.Back = true;
+        pause.Bind(() => pausePanel.SetActive(true));
+        resume.Bind(() => pausePanel.SetActive(false));
+
+        PressKey(Key.Escape);
+        // Over the panel the button under it is out of reach, and of the two on it the one drawn last takes the key.
+        PressKey(Key.Escape);
+        PressKey(Key.Escape);
+        home.GameObject.SetActive(false);
+        PressKey(Key.Escape);
+
+        Assert.Equal(new[] { "Pause", "Home", "Home", "Resume" }, clicks);
+        Assert.False(pausePanel.ActiveSelf);
+    }
+
+    public enum Press { Pointer, Key, Script }
+
+    [Theory]
+    [InlineData(Press.Pointer, true)]
+    [InlineData(Press.Key, true)]
+    [InlineData(Press.Script, true)]
+    [InlineData(Press.Pointer, false)]
+    public void A_press_on_a_locked_button_shakes_it_and_clicks_nothing(Press press, bool enabled)
+    {
+        var button = LoadOneButton(Blocker.NotInteractable);
+        button.Enabled = enabled;
+
+        if (press == Press.Pointer) UiTestScene.ClickAt(game, ui, new Vector2(140, 140));
+        if (press == Press.Key) keys.Next = Key.Space;
+        if (press == Press.Script) game.Input.AddSource(InputScript.Parse($"{game.Runtime.Time.FrameCount} click Jump\n"));
+        game.Frames(1);
+
+        Assert.Empty(clicks);
+        // A switched-off button is not locked but gone from play (a level not built yet): it stays still.
+        Assert.Equal(enabled ? button : null, ui.Shaken);
+        var offsets = new List<float>();
+        for (int frame = 0; frame <= UiSystem.ShakeFrames; frame++)
+        {
+            offsets.Add(ui.ShakeOffset);
+            game.Frames(1);
+        }
+        Assert.Equal(enabled, offsets.Any(offset => MathF.Abs(offset) > 3));
+        Assert.Equal((null, 0f), (ui.Shaken, ui.ShakeOffset));
+    }
+
+    /// <summary>A menu: three buttons in a row and a slider under the middle one; Enter is the first's shortcut.</summary>
+    private (Button Play, Button Options, Button Quit, Slider Volume) LoadMenu()
+    {
+        Button play = null!, options = null!, quit = null!;
+        Slider volume = null!;
+        game.Load("Menu", scene =>
+        {
+            play = UiTestScene.CountingButton(scene, "Play", 100, 100, 200, 80, clicks);
+            play.Shortcut = Key.Enter;
+            options = UiTestScene.CountingButton(scene, "Options", 400, 100, 200, 80, clicks);
+            quit = UiTestScene.CountingButton(scene, "Quit", 700, 100, 200, 80, clicks);
+            volume = UiTestScene.Element(scene, "Volume", UiAnchor.TopLeft, new Vector2(420, 300), new Vector2(200, 40)).AddComponent<Slider>();
+            volume.Value = 0.5f;
+        });
+        return (play, options, quit, volume);
+    }
+
+    private void PressKey(Key key, params Key[] held)
+    {
+        keys.Held.UnionWith(held);
+        keys.Next = key;
+        game.Frames(1);
+        keys.Held.Clear();
+    }
+
+    [Fact]
+    public void Tab_and_the_arrows_move_the_focus_and_Enter_presses_the_focused_button_before_any_shortcut()
+    {
+        var (play, options, quit, volume) = LoadMenu();
+        Assert.Null(ui.Focused);
+
+        var seen = new List<Component?>();
+        foreach (var (key, held) in new[] { (Key.Right, Key.Escape), (Key.Right, Key.Escape), (Key.Down, Key.Escape), (Key.Up, Key.Escape),
+                     (Key.Tab, Key.Escape), (Key.Tab, Key.LeftShift), (Key.Tab, Key.LeftShift), (Key.Tab, Key.LeftShift) })
+        {
+            PressKey(key, held);
+            seen.Add(ui.Focused);
+        }
+        Assert.Equal(new Component?[] { play, options, volume, options, quit, options, play, volume }, seen);
+        Assert.Empty(clicks);
+
+        PressKey(Key.Up);
+        PressKey(Key.Right);
+        PressKey(Key.Enter);
+        PressKey(Key.Space);
+        Assert.Equal(new[] { "Quit", "Quit" }, clicks);
+
+        // The pointer lets go of the focus; Enter is the shortcut's again.
+        UiTestScene.ClickAt(game, ui, new Vector2(500, 140));
+        PressKey(Key.Enter);
+        Assert.Null(ui.Focused);
+        Assert.Equal(new[] { "Quit", "Quit", "Options", "Play" }, clicks);
+    }
+
+    [Fact]
+    public void Nothing_takes_the_focus_while_a_stick_is_in_play_and_shortcuts_keep_their_keys()
+    {
+        GameObject pausePanel = null!;
+        game.Load("Level screen", scene =>
+        {
+            UiTestScene.Element(scene, "Joystick", UiAnchor.TopLeft, new Vector2(0, 500), new Vector2(140, 140))
+                .AddComponent<OnScreenJoystick>();
+            UiTestScene.CountingButton(scene, "Swap", 1100, 600, 100, 100, clicks).Shortcut = Key.Tab;
+            pausePanel = UiTestScene.Element(scene, "PausePanel", UiAnchor.TopLeft, Vector2.Zero, new Vector2(1280, 720));
+            pausePanel.AddComponent<Panel>();
+            UiTestScene.CountingButton(scene, "Resume", 500, 300, 200, 80, clicks, pausePanel);
+            UiTestScene.CountingButton(scene, "Home", 800, 300, 100, 80, clicks, pausePanel).Shortcut = Key.Tab;
+            pausePanel.SetActive(false);
+        });
+
+        PressKey(Key.Down);
+        PressKey(Key.Tab);
+        Assert.Null(ui.Focused);
+        Assert.Equal(new[] { "Swap" }, clicks);
+
+        // Over the covered stick the arrows move the focus; Tab is still the shortcut of the button that has it.
+        pausePanel.SetActive(true);
+        PressKey(Key.Down);
+        Assert.Equal("Resume", ui.Focused?.GameObject.Name);
+        PressKey(Key.Tab);
+        Assert.Equal("Resume", ui.Focused?.GameObject.Name);
+        Assert.Equal(new[] { "Swap", "Home" }, clicks);
+
+        pausePanel.SetActive(false);
+        game.Frames(1);
+        Assert.Null(ui.Focused);
+    }
+
+    [Fact]
+    public void The_arrows_move_a_focused_slider_a_step_a_press_and_on_while_held()
+    {
+        var (_, _, _, volume) = LoadMenu();
+        var heard = new List<float>();
+        volume.Bind(heard.Add);
+        // The pointer's press on the slider focuses it (and sets it where it was pressed).
+        UiTestScene.ClickAt(game, ui, UiLayout.RectOf(volume.GameObject).Center);
+        Assert.Same(volume, ui.Focused);
+        heard.Clear();
+
+        PressKey(Key.Right);
+        PressKey(Key.Left);
+        PressKey(Key.Left);
+        Assert.Equal(new[] { 0.55f, 0.5f, 0.45f }, heard.Select(v => MathF.Round(v, 4)));
+        // The arrows moved the slider, not the focus.
+        Assert.Same(volume, ui.Focused);
+
+        // Held: a step at the press, still for a moment, then 0.6 of the range a second up to the end.
+        keys.Held.Add(Key.Right);
+        game.Seconds(0.3f);
+        Assert.Equal(0.5f, volume.Value, 3);
+        game.Seconds(0.5f);
+        Assert.InRange(volume.Value, 0.7f, 0.85f);
+        game.Seconds(0.5f);
+        Assert.Equal(1f, volume.Value);
     }
 }

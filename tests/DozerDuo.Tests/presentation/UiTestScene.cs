@@ -36,15 +36,18 @@ internal static class UiTestScene
     }
 }
 
-/// <summary>Presses a key in the next frame only.</summary>
+/// <summary>Presses a key in the next frame only, and holds the keys in <see cref="Held"/> every frame.</summary>
 internal sealed class KeyPresser : IInputSource
 {
     public Key? Next { get; set; }
 
+    public HashSet<Key> Held { get; } = new();
+
     public void Feed(InputState state, long frame)
     {
-        if (Next is not { } key) return;
-        state.FeedPress(key);
+        foreach (var key in Held) state.FeedKey(key, true);
+        if (Next is not { } next) return;
+        state.FeedPress(next);
         Next = null;
     }
 }

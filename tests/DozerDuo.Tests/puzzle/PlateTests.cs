@@ -5,7 +5,8 @@ namespace DozerDuo.Tests;
 
 public class PlateTests
 {
-    private static (TestGame Game, GameObject Plate) PlateScene<T>() where T : Component, new()
+    /// <summary>A plate of one kind on a trigger collider, its scene running.</summary>
+    internal static (TestGame Game, GameObject Plate) PlateScene<T>() where T : Component, new()
     {
         var game = new TestGame();
         GameObject plate = null!;
@@ -19,7 +20,8 @@ public class PlateTests
         return (game, plate);
     }
 
-    private static GameObject Thing(TestGame game, string tag)
+    /// <summary>Something with a collider and a tag, to put on a plate.</summary>
+    internal static GameObject Thing(TestGame game, string tag)
     {
         var thing = game.Scene.CreateObject(tag, tag);
         thing.AddComponent<BoxCollider>();

@@ -77,6 +77,24 @@ public class BadContentTests
         Assert.NotNull(game.Load("Marked").FindPath("Marked"));
     }
 
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void A_thing_that_is_no_regular_file_in_place_of_a_scene_or_prefab_is_refused_without_waiting(string kind)
+    {
+        var content = new ContentFixture().Scene("Holder", """{ "objects": [ { "name": "A", "prefab": "Odd" } ] }""");
+        using var scene = SpecialFiles.Plant(kind, Path.Combine(content.Root, "scenes", "Odd.json"));
+        using var prefab = SpecialFiles.Plant(kind, Path.Combine(content.Root, "prefabs", "Odd.json"));
+        var game = content.Game();
+
+        SpecialFiles.WithinSeconds(10, () =>
+        {
+            Assert.False(game.Runtime.LoadSceneNow("Odd"));
+            Assert.EndsWith("scenes/Odd.json: cannot be read: " + RegularFile.OtherKindAt(Path.Combine(content.Root, "scenes", "Odd.json")) + ", not a regular file", game.Runtime.ContentError);
+            Assert.False(game.Runtime.LoadSceneNow("Holder"));
+            Assert.Contains("prefabs/Odd.json: cannot be read: ", game.Runtime.ContentError);
+        });
+    }
+
     [Fact]
     public void A_value_a_component_refuses_is_a_content_error_and_the_running_scene_stays_whole()
     {

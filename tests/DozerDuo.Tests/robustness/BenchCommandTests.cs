@@ -13,20 +13,34 @@ public sealed class BenchCommandTests : IDisposable
     private static Options Bench(params string[] words) => Options.Parse(["bench", .. words]);
 
     [Fact]
+    public void A_json_file_that_cannot_be_written_is_refused_before_any_scene_is_measured()
+    {
+        string missing = Path.Combine(content.Root, "missing", "figures.json");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        int code = BenchCommand.Run(Bench("--json", missing), content.Root, output, errors);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output.ToString());
+        Assert.StartsWith($"DozerDuo bench: --json {missing}: cannot be written: the folder", errors.ToString());
+    }
+
+    [Fact]
     public void Bench_prints_a_row_per_scene_and_writes_the_same_figures_as_json()
     {
         content.Scene("Level01", """{ "objects": [ { "name": "Title", "components": [ { "type": "TextLabel" } ] } ] }""");
         File.WriteAllText(Path.Combine(content.Root, "scenes", "Level01.input"), "0 axis Horizontal 1\n");
         var output = new StringWriter();
 
-        int code = BenchCommand.Run(Bench("Level01", "Nowhere", "--frames", "150", "--json", json, "--render"), content.Root, output, TextWriter.Null);
+        int code = BenchCommand.Run(Bench("Level01", "Nowhere", "--frames", "150", "--json", json), content.Root, output, TextWriter.Null);
 
         Assert.Equal(1, code);
         string table = output.ToString();
         Assert.Contains("cores", table);
         Assert.Matches(@"\nLevel01 +[0-9.]+ .* 2x150  solution\n", table);
         Assert.Contains("Nowhere      not measured: scenes/Nowhere.json: the scene does not exist", table);
-        Assert.Contains("Level01      render: no window could open", table);
+        Assert.DoesNotContain("render:", table);
 
         using var figures = JsonDocument.Parse(File.ReadAllText(json));
         var scenes = figures.RootElement.GetProperty("scenes");
@@ -38,6 +52,45 @@ public sealed class BenchCommandTests : IDisposable
         Assert.Equal(JsonValueKind.Null, level.GetProperty("render").ValueKind);
         Assert.Equal("scenes/Nowhere.json: the scene does not exist", scenes[1].GetProperty("problem").GetString());
         Assert.True(figures.RootElement.GetProperty("machine").GetProperty("cores").GetInt32() > 0);
+    }
+
+    [Theory]
+    [InlineData(false, "Level01      render: no window could open")]
+    [InlineData(true, "Level01      render: game 120 fps, bare loop 480 fps (37 draws a frame), ratio 0.25")]
+    public void The_render_row_gives_the_window_s_figures_or_says_that_no_window_could_open(bool measured, string row)
+    {
+        // Whether a window opens here depends on the machine, so the rows are written from figures made up.
+        var scene = new SceneFigures { Scene = "Level01", Render = measured ? new RenderFigures(120, 480, 37) : null };
+        var output = new StringWriter();
+        using var stream = new MemoryStream();
+
+        var report = new BenchReport(new BenchMachine(8, "test", "Debug"), RenderAsked: true, [scene], []);
+        BenchTable.Write(output, report);
+        BenchJson.Write(stream, report);
+
+        Assert.Contains(row + Environment.NewLine, output.ToString());
+        using var figures = JsonDocument.Parse(stream.ToArray());
+        var render = figures.RootElement.GetProperty("scenes")[0].GetProperty("render");
+        Assert.Equal(measured ? JsonValueKind.Object : JsonValueKind.Null, render.ValueKind);
+        if (measured) Assert.Equal(0.25, render.GetProperty("ratio").GetDouble());
+    }
+
+    [Fact]
+    public void Bench_rewind_times_a_minute_played_again_for_each_scene()
+    {
+        content.Scene("Level01", """{ "objects": [ { "name": "Title", "components": [ { "type": "TextLabel" } ] } ] }""");
+        var output = new StringWriter();
+
+        BenchCommand.Run(Bench("Level01", "Nowhere", "--frames", "30", "--rewind"), content.Root, output, TextWriter.Null);
+
+        string table = output.ToString();
+        Assert.Matches(@"
+rewind of a minute +median ms +max ms +frames
+", table);
+        Assert.Matches(@"
+Level01 +[0-9.]+ +[0-9.]+ +3600
+", table);
+        Assert.Contains("Nowhere                       -        -       -  the scene did not load", table);
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public sealed class Faulty : Component
     protected internal override void OnOverlapEnter(in Contact contact) => FailIf(CallbackKind.OverlapEnter);
     protected internal override void OnOverlapExit(in Contact contact) => FailIf(CallbackKind.OverlapExit);
 
+    protected internal override void OnRunEnd() => FailIf(CallbackKind.RunEnd);
+
     public void Press() => FailIf(CallbackKind.Operation);
     public void Slide(float value) => FailIf(CallbackKind.Operation);
 
@@ -76,6 +78,8 @@ public class FaultyComponentTests
             var contact = new Contact(other, other.GameObject, other.GameObject);
             foreach (var touch in new[] { CallbackKind.ContactEnter, CallbackKind.ContactExit, CallbackKind.OverlapEnter, CallbackKind.OverlapExit })
                 game.Runtime.Guard.Run(faulty, touch, contact);
+            // Only the first call ends the run; the frames after it still run, as a test's do.
+            game.Runtime.EndRun();
         }
 
         var line = Assert.Single(game.Log.Lines);

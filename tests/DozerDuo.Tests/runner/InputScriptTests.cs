@@ -82,6 +82,8 @@ public class InputScriptTests
     [InlineData("0 axis Horizontal 2", "an axis value is a number from -1 to 1")]
     [InlineData("0 axis", "input:1: expected FRAME ACTION ARGS")]
     [InlineData("0 axis Horizontal", "wrong arguments for \"axis\"")]
+    [InlineData("0 axis Horizonal 1", "input:1: unknown axis \"Horizonal\" (Horizontal or Vertical)")]
+    [InlineData("0 axis horizontal 1", "unknown axis \"horizontal\"")]
     [InlineData("0 key Hyper down", "unknown key \"Hyper\"")]
     [InlineData("0 key Space sideways", "a key goes down or up")]
     [InlineData("0 slide Volume loud", "a slider value is a number")]
@@ -91,5 +93,47 @@ public class InputScriptTests
     {
         var error = Assert.Throws<FormatException>(() => InputScript.Parse(text));
         Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void Each_line_knows_its_file_and_number_and_so_do_the_clicks_and_slides_it_asks_for()
+    {
+        var script = InputScript.Parse("# warm up\n\n2 click Next\n3 slide Volume 0.5\n", "Level01.input");
+        var state = new InputState();
+        state.AddSource(script);
+
+        state.BeginFrame(2);
+        var click = Assert.Single(state.ScriptedClicks);
+        state.BeginFrame(3);
+        var slide = Assert.Single(state.ScriptedSlides);
+
+        Assert.Equal(new ScriptedUse("Next", 0, "Level01.input:3"), click);
+        Assert.Equal(new ScriptedUse("Volume", 0.5f, "Level01.input:4"), slide);
+    }
+
+    [Fact]
+    public void A_line_longer_than_the_cap_is_refused_even_an_endless_one()
+    {
+        using var endless = File.OpenRead("/dev/zero");
+
+        var error = Assert.Throws<FormatException>(() => InputScript.Read(endless, "zero"));
+
+        Assert.Equal($"zero:1: longer than {InputScript.MaxLineLength} characters", error.Message);
+    }
+
+    [Fact]
+    public void A_script_longer_than_the_cap_is_refused_and_one_at_the_cap_is_read()
+    {
+        const string action = "0 axis Horizontal 1";
+        int fill = InputScript.MaxLength - action.Length;
+        string comment = "#" + new string('-', InputScript.MaxLineLength - 1) + "\n";
+        int rest = fill % comment.Length;
+        string last = rest > 1 ? "#" + new string('-', rest - 2) + "\n" : new string('\n', rest);
+        string atCap = string.Concat(Enumerable.Repeat(comment, fill / comment.Length)) + last + action;
+        Assert.Equal(InputScript.MaxLength, atCap.Length);
+
+        Assert.Equal(0, InputScript.Parse(atCap).LastFrame);
+        var error = Assert.Throws<FormatException>(() => InputScript.Parse(atCap + "\n"));
+        Assert.Equal($"input: more than {InputScript.MaxLength} characters, the most a script may hold", error.Message);
     }
 }

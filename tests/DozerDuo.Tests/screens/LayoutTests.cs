@@ -53,6 +53,42 @@ public class LayoutTests
         Assert.Superset(new HashSet<string> { "TimerClock", "Title", "Pause", "Reload", "Joystick", "ToBulldozer", "Jump", "ToRunner", "Blade", "Drill" }, seen);
     }
 
+    private sealed record GoalLook(CanvasRect Band, string Sprite, Color Backing, float FontSize, Color Ink, TextAlign Alignment, bool Shadow);
+
+    private static GoalLook LookOf(GameObject goal)
+    {
+        var panel = goal.GetComponent<Panel>()!;
+        var label = goal.Transform.FindChild("Text")!.GameObject.GetComponent<TextLabel>()!;
+        return new GoalLook(UiLayout.RectOf(goal), panel.Sprite, panel.Color, label.FontSize, label.Color, label.Alignment, label.Shadow);
+    }
+
+    private static bool Overlap(CanvasRect a, CanvasRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    [Theory]
+    [MemberData(nameof(LevelSolutionTests.Levels), MemberType = typeof(LevelSolutionTests))]
+    public void Every_level_shows_its_goal_line_alike_in_the_top_band_and_nothing_over_its_play_area(string level)
+    {
+        GoalLook expected;
+        using (var first = new LevelRun("Level01")) expected = LookOf(first.Runtime.Scene.FindPath("Canvas/Goal")!);
+        using var run = new LevelRun(level);
+        run.Frames(1);
+        var scene = run.Runtime.Scene;
+        var goal = scene.FindPath("Canvas/Goal")!;
+
+        Assert.Equal(expected, LookOf(goal));
+        Assert.False(string.IsNullOrWhiteSpace(goal.Transform.FindChild("Text")!.GameObject.GetComponent<TextLabel>()!.Text));
+        Assert.True(expected.Band.Y >= 0 && expected.Band.Bottom <= TopBand, $"the goal line at {expected.Band}");
+        foreach (var neighbour in new[] { "Canvas/TimerClock", "Canvas/Title", "Canvas/Reload", "Canvas/Pause" })
+            Assert.False(Overlap(expected.Band, UiLayout.RectOf(scene.FindPath(neighbour)!)), $"the goal line covers {neighbour}");
+
+        run.Ui.Collect();
+        foreach (var item in run.Ui.Elements)
+        {
+            var rect = UiLayout.RectOf(item);
+            Assert.True(rect.Bottom <= TopBand || rect.Y >= BottomBand, $"{level}: {item.Path} at {rect} covers the play area");
+        }
+    }
+
     [Fact]
     public void Under_the_screen_s_camera_the_play_area_fills_the_canvas_between_the_bands_and_the_backdrop_the_view()
     {

@@ -120,21 +120,23 @@ public class LevelScreenTests
         Assert.Equal("00:05", play.Text("Canvas/TimerClock/Time"));
     }
 
-    public enum Moment { Playing, Paused, Finished }
-
-    [Theory]
-    [InlineData(Moment.Playing, false)]
-    [InlineData(Moment.Paused, true)]
-    [InlineData(Moment.Finished, true)]
-    public void The_back_key_quits_from_the_panels_and_never_in_the_middle_of_play(Moment moment, bool quits)
+    [Fact]
+    public void The_back_key_pauses_play_and_resumes_it_from_the_pause_panel()
     {
         var play = Level01();
-        if (moment == Moment.Paused) play.Press(Key.P);
-        if (moment == Moment.Finished) WalkIntoTheGate(play);
+        play.Seconds(1.5f);
 
         play.Press(Key.Escape);
+        Assert.True(play.Shown(Pause));
+        string time = play.Text("Canvas/TimerClock/Time");
+        play.Seconds(2);
+        Assert.Equal(time, play.Text("Canvas/TimerClock/Time"));
 
-        Assert.Equal(quits, play.Quit);
+        play.Press(Key.Escape);
+        Assert.False(play.Shown(Pause));
+        play.Seconds(2);
+        Assert.NotEqual(time, play.Text("Canvas/TimerClock/Time"));
+        Assert.Equal(("Level01", false), (play.Scene.Name, play.Quit));
     }
 
     [Fact]
@@ -183,6 +185,7 @@ public class LevelScreenTests
     [InlineData("key", "Enter", "Level02")]
     [InlineData("click", "Next", "Level02")]
     [InlineData("key", "M", "MainMenu")]
+    [InlineData("key", "Escape", "MainMenu")]
     [InlineData("click", "ResultMenu", "MainMenu")]
     public void Every_way_out_of_the_result_panel_saves_the_budget_and_the_raised_progress(string how, string control, string scene)
     {
@@ -220,6 +223,34 @@ public class LevelScreenTests
         Assert.Null(SaveFiles.Read(play.Game, StoredNames.BudgetFile));
     }
 
+    [Fact]
+    public void A_reload_waits_behind_its_advert_and_the_level_costs_nothing_while_the_advert_shows()
+    {
+        var ads = new HouseAds(new MemoryLog(), HouseAdCards.All);
+        var play = new ScreenGame(ads);
+        ads.Attach(play.Game.Runtime);
+        play.Load("Level01").Frames(1);
+        play.Seconds(2);
+        var runner = play.Object("Runner");
+
+        play.Press(Key.R);
+        for (int i = 0; i < 30 && ads.Showing is null; i++) play.Frames(1);
+        Assert.NotNull(ads.Showing);
+        var clock = (play.Text("Canvas/TimerClock/Time"), play.Text("Canvas/TimerClock/Money"));
+        int framesShown = 0;
+        for (; ads.Showing is not null && framesShown < 1000; framesShown++)
+        {
+            play.Frames(1);
+            Assert.Equal(clock, (play.Text("Canvas/TimerClock/Time"), play.Text("Canvas/TimerClock/Money")));
+            Assert.Same(runner, play.Object("Runner"));
+        }
+        Assert.Equal(HouseAds.ShowSeconds * 60, framesShown, 1f);
+
+        play.Seconds(0.25f);
+        Assert.NotSame(runner, play.Object("Runner"));
+        Assert.Equal(("00:00", "0$"), (play.Text("Canvas/TimerClock/Time"), play.Text("Canvas/TimerClock/Money")));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -252,6 +283,24 @@ public class LevelScreenTests
         play.Press(Key.Enter);
 
         Assert.Equal("{\"numberOfLevelsUnlocked\":7}", SaveFiles.Read(play.Game, StoredNames.ProgressFile));
+    }
+
+    [Theory]
+    [InlineData("{\"budget\":-20}", "-20$", true)]
+    [InlineData("{\"budget\":-0.5}", "0$", false)]
+    [InlineData("{\"budget\":0}", "0$", false)]
+    [InlineData("{\"budget\":35}", "35$", false)]
+    public void The_saved_budget_in_the_top_band_is_red_while_it_is_below_zero(string saved, string shown, bool red)
+    {
+        var play = new ScreenGame();
+        SaveFiles.Write(play.Game, StoredNames.BudgetFile, saved);
+        play.Load("Level01").Frames(2);
+
+        var label = play.Get<TextLabel>("Canvas/TimerClock/Budget");
+        Assert.Equal(shown, label.Text);
+        Assert.Equal(red, label.Color == play.Get<SavedBudgetColor>("Canvas/TimerClock/Budget").negativeColor);
+        // Otherwise the green the content gives it.
+        Assert.Equal(red, label.Color.R > label.Color.G);
     }
 
     [Fact]

@@ -51,16 +51,23 @@ public class MenuTests
         Assert.Equal("Quit", play.Game.Log.Lines[^1]);
     }
 
-    [Theory]
-    [InlineData("MainMenu")]
-    [InlineData("LevelsMenu")]
-    public void The_back_key_quits_the_menus(string scene)
+    [Fact]
+    public void The_back_key_closes_the_options_leaves_the_level_select_and_quits_only_from_the_main_menu()
     {
-        var play = Open(scene);
+        var play = Open("MainMenu");
+        play.Press(Key.O);
 
         play.Press(Key.Escape);
+        Assert.False(play.Shown(Options));
+        play.Press(Key.Enter);
+        Assert.Equal("LevelsMenu", play.Scene.Name);
+        play.Press(Key.Escape);
+        Assert.Equal("MainMenu", play.Scene.Name);
+        Assert.False(play.Quit);
 
+        play.Press(Key.Escape);
         Assert.True(play.Quit);
+        Assert.Equal(new[] { "Quit" }, play.Game.Log.Lines);
     }
 
     [Fact]
@@ -99,6 +106,33 @@ public class MenuTests
         Assert.Equal((0.3f, 0.3f), (next.Get<MusicSource>("Music").Volume, next.Get<Slider>($"{Options}/Card/Volume").Value));
     }
 
+    [Fact]
+    public void The_volume_slider_reaches_the_kept_music_and_stores_the_volume_on_every_visit_of_the_main_menu()
+    {
+        var play = Open("MainMenu");
+        var music = play.Get<MusicSource>("Music");
+        var settings = play.Game.Runtime.Services.Settings;
+
+        float shown = 0.7f;
+        foreach (float volume in new[] { 0.3f, 0.55f, 0.9f })
+        {
+            play.Press(Key.O);
+            Assert.Equal(shown, play.Get<Slider>($"{Options}/Card/Volume").Value);
+            play.Slide($"{Options}/Card/Volume", volume);
+            play.Frames(2);
+            Assert.Equal((volume, volume), (music.Volume, settings.Get(StoredNames.VolumeSetting, -1)));
+            shown = volume;
+
+            // To the level select and back: the main menu's own music object gives way to the kept one.
+            play.Press(Key.Escape);
+            play.Press(Key.Enter);
+            play.Press(Key.Escape);
+            play.Frames(1);
+            Assert.Same(music, play.Get<MusicSource>("Music"));
+        }
+        Assert.DoesNotContain(play.Game.Log.Lines, line => line.StartsWith("error"));
+    }
+
     public static TheoryData<string, string> LinkButtons() => new()
     {
         { "Feedback", LinkTargets.Current.FeedbackLink },
@@ -107,6 +141,14 @@ public class MenuTests
         { "Facebook", LinkTargets.Current.FacebookPage },
         { "Instagram", LinkTargets.Current.InstagramPage },
     };
+
+    [Theory]
+    [MemberData(nameof(LinkButtons))]
+    public void Every_link_is_one_the_desktop_opens(string button, string link)
+    {
+        Assert.True(DesktopLinkOpener.IsAllowed(link), $"{button}: {link}");
+        Assert.Matches("^(https://|mailto:)", link);
+    }
 
     [Theory]
     [MemberData(nameof(LinkButtons))]

@@ -12,11 +12,11 @@ public sealed class ScreenGame : IInputSource
     private static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "fixtures", "screens", "scenes");
 
     private readonly List<Key> presses = new();
-    private readonly List<string> clicks = new();
-    private readonly List<(string, float)> slides = new();
+    private readonly List<ScriptedUse> clicks = new();
+    private readonly List<ScriptedUse> slides = new();
     private readonly Dictionary<string, float> held = new();
 
-    public ScreenGame()
+    public ScreenGame(IAdService? ads = null)
     {
         string root = Path.Combine(Path.GetTempPath(), "dozerduo-screens", Guid.NewGuid().ToString("N"));
         foreach (var folder in new[] { "scenes", "prefabs" })
@@ -34,7 +34,8 @@ public sealed class ScreenGame : IInputSource
 
         var project = ContentFolder.LoadProject(root);
         var registry = new ComponentRegistry(typeof(World.Tags).Assembly);
-        Game = new TestGame(project, new ContentFolder(root, registry, project));
+        // The game's own sprite names, so a screen that names a sprite the game lacks fails here.
+        Game = new TestGame(project, new ContentFolder(root, registry, project, SpriteCatalog.NamesFor(new Art.GameArt())), ads);
         Ui = new UiSystem(Game.Runtime);
         Game.Input.AddSource(this);
     }
@@ -72,13 +73,13 @@ public sealed class ScreenGame : IInputSource
     /// <summary>Clicks a control by its name or path in the next frame.</summary>
     public void Click(string control)
     {
-        clicks.Add(control);
+        clicks.Add(new ScriptedUse(control));
         Frames(1);
     }
 
     public void Slide(string slider, float value)
     {
-        slides.Add((slider, value));
+        slides.Add(new ScriptedUse(slider, value));
         Frames(1);
     }
 

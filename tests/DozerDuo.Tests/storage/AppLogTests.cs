@@ -70,6 +70,54 @@ public sealed class AppLogTests : IDisposable
     }
 
     [Fact]
+    public void A_link_at_the_log_file_is_not_followed_and_the_lines_stay_in_memory()
+    {
+        var victim = temp.File("victim");
+        File.WriteAllText(victim, "victim\n");
+        File.CreateSymbolicLink(Folder.PathOf(AppLog.FileName), victim);
+
+        using (var log = new AppLog(Folder, quiet: true))
+        {
+            log.Write("one");
+            Assert.Equal(["one"], log.Lines);
+        }
+
+        Assert.Equal("victim\n", File.ReadAllText(victim));
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void A_thing_that_is_no_regular_file_at_the_log_file_is_left_alone_without_waiting(string kind)
+    {
+        using var planted = SpecialFiles.Plant(kind, Folder.PathOf(AppLog.FileName));
+
+        SpecialFiles.WithinSeconds(10, () =>
+        {
+            using var log = new AppLog(Folder, quiet: true);
+            log.Write("one");
+            Assert.Equal(["one"], log.Lines);
+        });
+    }
+
+    [MountFact]
+    public void On_a_full_disk_lines_are_dropped_and_counted_and_the_file_takes_lines_again_once_there_is_room()
+    {
+        using var disk = PrivateMount.SmallDisk(temp.Path, 64);
+        var folder = new DataFolder(disk.Path);
+        disk.Fill();
+        using var log = new AppLog(folder, quiet: true);
+
+        log.Write("lost 1");
+        log.Write("lost 2");
+        File.Delete(Path.Join(disk.Path, "filler"));
+        log.Write("after");
+
+        Assert.Equal(2, log.DroppedLines);
+        Assert.Equal(["lost 1", "lost 2", "after"], log.Lines);
+        Assert.Equal("after\n", File.ReadAllText(folder.PathOf(AppLog.FileName)));
+    }
+
+    [Fact]
     public void A_log_that_writes_nothing_creates_no_file()
     {
         var folder = new DataFolder(temp.File("unused"));

@@ -118,23 +118,164 @@ public sealed class SaveFileDiskTests : IDisposable
         Assert.DoesNotContain(Directory.GetFiles(temp.Path), f => f.EndsWith(".tmp"));
     }
 
-    [Fact]
-    public void A_write_into_a_read_only_folder_does_not_throw()
+    [MountTheory]
+    [InlineData("read-only folder")]
+    [InlineData("full disk")]
+    public void A_save_the_disk_refuses_is_logged_and_leaves_the_old_file_whole_and_no_temp_file(string refusal)
     {
-        if (OperatingSystem.IsWindows())
-            return;
-        var folder = Directory.CreateDirectory(temp.File("locked")).FullName;
-        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        var path = Path.Join(folder, "PlayerSave.json");
+        var folder = Directory.CreateDirectory(temp.File("refusing")).FullName;
+        File.WriteAllText(Path.Join(folder, "PlayerSave.json"), """{"budget":9}""");
+        using var mount = refusal == "full disk" ? PrivateMount.SmallDisk(folder, 64) : PrivateMount.ReadOnly(folder);
+        if (refusal == "full disk")
+        {
+            File.WriteAllText(Path.Join(mount.Path, "PlayerSave.json"), """{"budget":9}""");
+            mount.Fill();
+        }
 
-        SaveFile.Write(path, "budget", 170f, log);
+        SaveFile.Write(Path.Join(mount.Path, "PlayerSave.json"), "budget", 170f, log);
 
-        // The superuser writes anyway; anyone else gets a logged failure.
-        var line = Assert.Single(log.Lines);
-        if (File.Exists(path))
-            Assert.Equal("""{"budget":170}""", line);
-        else
-            Assert.StartsWith("Could not write", line);
+        Assert.StartsWith("Could not write", Assert.Single(log.Lines));
+        Assert.Equal("""{"budget":9}""", File.ReadAllText(Path.Join(mount.Path, "PlayerSave.json")));
+        Assert.DoesNotContain(Directory.GetFiles(mount.Path), f => f.EndsWith(".tmp"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_value_that_is_not_a_finite_number_is_never_written(float value)
+    {
+        var path = temp.File("PlayerSave.json");
+        File.WriteAllText(path, """{"budget":5}""");
+
+        SaveFile.Write(path, "budget", value, log);
+
+        Assert.Equal("""{"budget":5}""", File.ReadAllText(path));
+        Assert.StartsWith("Not saved", Assert.Single(log.Lines));
+    }
+
+    public static TheoryData<string, byte[]> UnreadableSaves => new()
+    {
+        { "a trailing comma", """{"budget":500,}"""u8.ToArray() },
+        { "a comment", """{"budget":500 /* rich */}"""u8.ToArray() },
+        { "not an object", "[500]"u8.ToArray() },
+        { "garbage", [0x00, 0x9F, 0x92, 0x96, 0x00] },
+        { "over the size cap", Encoding.UTF8.GetBytes("""{"budget":500}""" + new string(' ', 70 * 1024)) },
+        { "UTF-32, which is not read", [.. new UTF32Encoding(false, true).GetPreamble(), .. new UTF32Encoding(false, true).GetBytes("""{"budget":500}""")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableSaves))]
+    public void An_unreadable_file_is_kept_beside_before_the_first_save_over_it(string damage, byte[] content)
+    {
+        var path = temp.File("PlayerSave.json");
+        File.WriteAllBytes(path, content);
+        Assert.False(SaveFile.TryReadFile(path, "budget", out _), damage);
+
+        SaveFile.Write(path, "budget", 89f, log);
+        SaveFile.Write(path, "budget", 90f, log);
+
+        Assert.Equal(content, File.ReadAllBytes(path + ".unreadable"));
+        Assert.Equal("""{"budget":90}""", File.ReadAllText(path));
+        Assert.Single(log.Lines, line => line.StartsWith("Kept " + path, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("empty")]
+    [InlineData("a member that is no number")]
+    [InlineData("the last save")]
+    public void A_file_that_holds_nothing_to_lose_is_simply_replaced(string before)
+    {
+        var path = temp.File("PlayerSave.json");
+        if (before != "missing")
+            File.WriteAllText(path, before switch { "empty" => "", "a member that is no number" => """{"budget":"rich"}""", _ => """{"budget":3}""" });
+
+        SaveFile.Write(path, "budget", 89f, log);
+
+        Assert.Equal([path], Directory.GetFileSystemEntries(temp.Path));
+    }
+
+    [Fact]
+    public void Only_the_newest_unreadable_file_is_kept()
+    {
+        var path = temp.File("PlayerSave.json");
+        File.WriteAllText(path, "first damage");
+        SaveFile.Write(path, "budget", 1f, log);
+        File.WriteAllText(path, "second damage");
+
+        SaveFile.Write(path, "budget", 2f, log);
+
+        Assert.Equal("second damage", File.ReadAllText(path + ".unreadable"));
+        Assert.Equal(2, Directory.GetFileSystemEntries(temp.Path).Length);
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public void A_thing_that_is_no_regular_file_is_not_read_without_waiting_and_a_save_moves_it_aside(string kind)
+    {
+        var path = temp.File("PlayerSave.json");
+        using var planted = SpecialFiles.Plant(kind, path);
+
+        SpecialFiles.WithinSeconds(10, () =>
+        {
+            Assert.False(SaveFile.TryReadFile(path, "budget", out _, log));
+            SaveFile.Write(path, "budget", 89f, log);
+        });
+
+        Assert.EndsWith("not a regular file", log.Lines[0]);
+        Assert.NotNull(RegularFile.OtherKindAt(path + ".unreadable"));
+        Assert.Equal("""{"budget":89}""", File.ReadAllText(path));
+        Assert.Null(RegularFile.OtherKindAt(path));
+    }
+
+    [Fact]
+    public void A_link_at_the_file_name_is_read_through_and_replaced_by_a_file_leaving_its_target_untouched()
+    {
+        var path = temp.File("PlayerSave.json");
+        var target = temp.File("elsewhere.json");
+        File.WriteAllText(target, """{"budget":40}""");
+        File.CreateSymbolicLink(path, target);
+
+        Assert.True(SaveFile.TryReadFile(path, "budget", out var read));
+        SaveFile.Write(path, "budget", 89f, log);
+
+        Assert.Equal(40f, read);
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal("""{"budget":89}""", File.ReadAllText(path));
+        Assert.Equal("""{"budget":40}""", File.ReadAllText(target));
+    }
+
+    [Fact]
+    public void A_save_never_writes_through_a_link_planted_at_a_temp_name_and_clears_temp_files_left_by_a_crash()
+    {
+        var path = temp.File("PlayerSave.json");
+        var victim = temp.File("victim");
+        File.WriteAllText(victim, "victim");
+        // The fixed name older saves went through, and names shaped like the temp files of a save cut short.
+        File.CreateSymbolicLink(path + ".tmp", victim);
+        File.CreateSymbolicLink(path + ".0123456789abcdef.tmp", victim);
+        File.WriteAllText(path + ".fedcba9876543210.tmp", """{"budget":"half"}""");
+        File.WriteAllText(path + ".mine.tmp", "not a temp file of ours");
+
+        SaveFile.Write(path, "budget", 89f, log);
+
+        Assert.Equal("victim", File.ReadAllText(victim));
+        Assert.Equal("""{"budget":89}""", File.ReadAllText(path));
+        Assert.Equal(new[] { path, path + ".mine.tmp", path + ".tmp", victim }.Order(), Directory.GetFileSystemEntries(temp.Path).Order());
+    }
+
+    [Fact]
+    public void Text_with_a_byte_order_mark_is_read_in_its_encoding()
+    {
+        foreach (var encoding in new Encoding[] { new UTF8Encoding(true), new UnicodeEncoding(false, true), new UnicodeEncoding(true, true) })
+        {
+            var path = temp.File(encoding.WebName);
+            File.WriteAllBytes(path, [.. encoding.GetPreamble(), .. encoding.GetBytes("""{"budget":500}""")]);
+
+            Assert.True(SaveFile.TryReadFile(path, "budget", out var value), encoding.WebName);
+            Assert.Equal(500f, value);
+        }
     }
 
     public static TheoryData<string, byte[]> UnreadableFiles => new()

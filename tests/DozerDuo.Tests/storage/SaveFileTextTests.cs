@@ -48,6 +48,14 @@ public class SaveFileTextTests
         { """{"budget":0.100000001490116}""", true, 0.1f },
         { """{"budget":"85"}""", true, 85f },
         { """{"budget":"-2.5"}""", true, -2.5f },
+        // Nothing the game counts can be NaN or infinite: such texts are not numbers.
+        { """{"budget":"NaN"}""", true, 0f },
+        { """{"budget":"Infinity"}""", true, 0f },
+        { """{"budget":"-Infinity"}""", true, 0f },
+        { """{"budget":"∞"}""", true, 0f },
+        { """{"budget":1e39}""", true, 0f },
+        { """{"budget":"-1e39"}""", true, 0f },
+        { """{"budget":NaN}""", false, 0f },
         { """{"budget":true}""", true, 0f },
         { """{"budget":false}""", true, 0f },
         { """{"budget":null}""", true, 0f },
@@ -88,13 +96,20 @@ public class SaveFileTextTests
     [InlineData(-1.4e-45f)]
     [InlineData(16777216f)]
     [InlineData(1e20f)]
-    [InlineData(float.NaN)]
-    [InlineData(float.PositiveInfinity)]
-    [InlineData(float.NegativeInfinity)]
-    public void Every_float_survives_a_format_and_read(float value)
+    public void Every_finite_float_survives_a_format_and_read(float value)
     {
         Assert.True(SaveFile.TryRead(SaveFile.Format("budget", value), "budget", out var read));
         Assert.Equal(value, read);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_value_that_is_not_a_finite_number_has_no_text(float value)
+    {
+        // JSON has no such number; the writers refuse these values before they get here.
+        Assert.Throws<ArgumentOutOfRangeException>(() => SaveFile.Format("budget", value));
     }
 
     [Fact]

@@ -52,14 +52,19 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("garbage")]
-    [InlineData("[1]")]
-    [InlineData("""{"save":""")]
-    [InlineData("""{"save":true}""")]
-    [InlineData("""{"save":null}""")]
-    [InlineData("""{"save":{"volume":1}}""")]
-    public void A_damaged_settings_file_reads_as_no_settings_and_is_mended_by_the_next_set(string damaged)
+    [InlineData("", false)]
+    [InlineData("garbage", true)]
+    [InlineData("[1]", true)]
+    [InlineData("""{"save":""", true)]
+    [InlineData("""{"save":0.5,}""", true)]
+    [InlineData("""{"save":true}""", false)]
+    [InlineData("""{"save":null}""", false)]
+    [InlineData("""{"save":{"volume":1}}""", false)]
+    [InlineData("""{"save":"NaN"}""", false)]
+    [InlineData("""{"save":"Infinity"}""", false)]
+    [InlineData("""{"save":"-Infinity"}""", false)]
+    [InlineData("""{"save":1e39}""", false)]
+    public void A_damaged_settings_file_reads_as_no_settings_and_is_mended_by_the_next_set(string damaged, bool keptAside)
     {
         SettingsText = damaged;
 
@@ -68,6 +73,26 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.False(settings.Has("save"));
         settings.Set("save", 0.5f);
         Assert.Equal("""{"save":0.5}""", SettingsText);
+        // What could not be read at all is kept beside the mended file.
+        var aside = Folder.PathOf(StoredSettings.FileName + ".unreadable");
+        Assert.Equal(keptAside, File.Exists(aside));
+        if (keptAside) Assert.Equal(damaged, File.ReadAllText(aside));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_value_that_is_not_a_finite_number_is_refused_and_the_stored_one_kept(float value)
+    {
+        var settings = new StoredSettings(Folder, log);
+        settings.Set("save", 0.25f);
+
+        settings.Set("save", value);
+
+        Assert.Equal(0.25f, settings.Get("save", 1f));
+        Assert.Equal("""{"save":0.25}""", SettingsText);
+        Assert.StartsWith("Setting save not stored", Assert.Single(log.Lines));
     }
 
     [Fact]

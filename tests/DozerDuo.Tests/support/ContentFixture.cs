@@ -35,11 +35,12 @@ public sealed class ContentFixture
     }
 
     /// <summary>A headless game reading this folder, with the game's and the tests' components registered.</summary>
-    public TestGame Game()
+    /// <param name="spriteNames">The sprites content may name; any, without them.</param>
+    public TestGame Game(IReadOnlySet<string>? spriteNames = null)
     {
         var project = ContentFolder.LoadProject(Root);
         var registry = new ComponentRegistry(typeof(World.Tags).Assembly, typeof(ContentFixture).Assembly);
-        return new TestGame(project, new ContentFolder(Root, registry, project));
+        return new TestGame(project, new ContentFolder(Root, registry, project, spriteNames));
     }
 
     /// <summary>A headless game reading a fixture folder that ships with the tests (tests/DozerDuo.Tests/fixtures/NAME).</summary>

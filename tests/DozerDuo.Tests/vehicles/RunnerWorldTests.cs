@@ -8,7 +8,8 @@ namespace DozerDuo.Tests;
 /// <summary>The runner on real ground, in control.</summary>
 public class RunnerWorldTests
 {
-    private static (Yard Yard, GameObject Runner) Stand()
+    /// <summary>The runner standing on the floor of a small room, in control.</summary>
+    internal static (Yard Yard, GameObject Runner) Stand()
     {
         var yard = Yard.Draw(
             "#######",
@@ -30,9 +31,9 @@ public class RunnerWorldTests
         var controller = runner.GetComponent<PlayerCharactereController>()!;
         var body = runner.GetComponent<RigidBody>()!;
         controller.ApplyJump();
-        Assert.Equal(6f, body.Velocity.Y, 2);
+        Assert.Equal(controller.jumpForce, body.Velocity.Y, 2);
         controller.ApplyJump();
-        Assert.Equal(12f, body.Velocity.Y, 2);
+        Assert.Equal(2 * controller.jumpForce, body.Velocity.Y, 2);
     }
 
     [Fact]
