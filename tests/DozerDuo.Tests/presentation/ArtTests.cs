@@ -113,29 +113,14 @@ public class ArtTests : IClassFixture<PaintedArt>
     [InlineData("box", "red-box")]
     [InlineData("soil-black", "soil-red")]
     [InlineData("hole-black", "hole-red")]
-    public void Red_and_black_pieces_differ_in_shape_as_well_as_colour(string black, string red)
-    {
-        // Without colour, as a colour-blind player may see them: which parts are lighter than the picture's average.
-        var a = LightParts(catalog[black]);
-        var b = LightParts(catalog[red]);
-
-        float differing = a.Zip(b).Count(pair => pair.First != pair.Second) / (float)a.Length;
-
-        Assert.True(differing > 0.04f, $"{black} and {red} differ in only {differing:P1} of their light and dark parts");
-    }
+    public void Red_and_black_pieces_differ_in_shape_as_well_as_colour(string black, string red) =>
+        AssertDifferWithoutColour(black, red);
 
     [Theory]
     [InlineData("red-box", "red-box-bolted")]
     [InlineData("hole-black", "hole-beam")]
-    public void A_look_alike_differs_in_shape_from_the_piece_it_resembles(string piece, string lookAlike)
-    {
-        var a = LightParts(catalog[piece]);
-        var b = LightParts(catalog[lookAlike]);
-
-        float differing = a.Zip(b).Count(pair => pair.First != pair.Second) / (float)a.Length;
-
-        Assert.True(differing > 0.04f, $"{piece} and {lookAlike} differ in only {differing:P1} of their light and dark parts");
-    }
+    public void A_look_alike_differs_in_shape_from_the_piece_it_resembles(string piece, string lookAlike) =>
+        AssertDifferWithoutColour(piece, lookAlike);
 
     [Fact]
     public void Nine_slice_frames_say_how_wide_their_edges_are()
@@ -182,6 +167,17 @@ public class ArtTests : IClassFixture<PaintedArt>
         Assert.Equal(lines, found);
         Assert.Equal(lines.Length, font.CountLines(text, maxDots));
         Assert.All(found, line => Assert.True(font.Measure(line) <= maxDots || line.Length == 1));
+    }
+
+    // Without colour, as a colour-blind player may see them: which parts are lighter than the picture's average.
+    private void AssertDifferWithoutColour(string first, string second)
+    {
+        var a = LightParts(catalog[first]);
+        var b = LightParts(catalog[second]);
+
+        float differing = a.Zip(b).Count(pair => pair.First != pair.Second) / (float)a.Length;
+
+        Assert.True(differing > 0.04f, $"{first} and {second} differ in only {differing:P1} of their light and dark parts");
     }
 
     private static bool[] LightParts(SpriteArt art)
