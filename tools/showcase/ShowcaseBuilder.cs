@@ -74,6 +74,10 @@ internal static class ShowcaseBuilder
         blackGate.GetComponent<SpriteRenderer>()!.Color = Color.Black;
         blackGate.AddComponent<ShowcaseSpin>().DegreesPerSecond = -90;
 
+        // The look-alikes at the end of the floor row: the red box nothing pushes and the black hole the beam passes.
+        Sprite(scene, "Bolted red box", SpriteNames.RedBoxBolted, 13f, 5.7f);
+        Sprite(scene, "Beam hole", SpriteNames.HoleBeam, 14.2f, 5.7f);
+
         var emitter = Sprite(scene, "Laser", SpriteNames.LaserEmitter, 1.5f, 4.2f, order: 2);
         Sprite(scene, "Mirror", SpriteNames.MirrorBox, 13.5f, 4.2f, order: 2);
         Sprite(scene, "Receiver", SpriteNames.LaserReceiver, 13.5f, 7.2f, order: 2);

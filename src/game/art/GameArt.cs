@@ -14,6 +14,7 @@ public sealed class GameArt : IArtCatalog
         .Concat(PieceArt.Sprites())
         .Concat(FloorArt.Sprites())
         .Concat(KeyedMachineArt.Sprites())
+        .Concat(LookAlikeArt.Sprites())
         .Concat(MachineArt.Sprites())
         .Concat(PlateDoorArt.Sprites())
         .Concat(WorldArt.Sprites())

@@ -10,12 +10,14 @@ public static class SpriteNames
     public const string BulldozerArmed = "bulldozer-armed";
     public const string Box = "box";
     public const string RedBox = "red-box";
+    public const string RedBoxBolted = "red-box-bolted";
     public const string MirrorBox = "mirror-box";
     public const string Rock = "rock";
     public const string SoilBlack = "soil-black";
     public const string SoilRed = "soil-red";
     public const string HoleBlack = "hole-black";
     public const string HoleRed = "hole-red";
+    public const string HoleBeam = "hole-beam";
     public const string PressurePlate = "pressure-plate";
     public const string KeyPlate = "key-plate";
     public const string Key = "key";

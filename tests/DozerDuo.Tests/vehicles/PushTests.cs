@@ -206,6 +206,63 @@ public class PushTests
     }
 
     [Fact]
+    public void Driven_at_the_level_18_red_box_it_backs_off_to_its_cell_and_takes_the_next_step()
+    {
+        var yard = Yard.Draw(
+            "######",
+            "#DL..#",
+            "#....#",
+            "######");
+        // Held against the box it presses on, coming back and trying again; let go, it is back in its cell.
+        yard.Press(1, 0, 60);
+        yard.Steps(15);
+        Assert.Equal(new Vector3(1, 2, 0), yard.MovePoint.Position);
+        AssertNear(new Vector2(1, 2), Yard.Flat(yard.Bulldozer));
+
+        Assert.Equal(1, yard.Drive(0, -1, 1));
+        AssertNear(new Vector2(1, 1), Yard.Flat(yard.Bulldozer));
+        AssertNear(new Vector2(2, 2), Yard.Flat(yard.At("RedBoxLevel18@2,2")), 0.001f);
+    }
+
+    [Fact]
+    public void With_the_drill_out_it_waits_at_a_box_until_the_box_breaks_and_then_drives_into_its_cell()
+    {
+        var yard = Yard.Draw(
+            "######",
+            "#DL..#",
+            "######");
+        yard.Controller.Tool2();
+        yard.Press(1, 0, 5);
+        yard.Steps(30);
+        Assert.Equal(new Vector3(2, 1, 0), yard.MovePoint.Position);
+        Assert.False(yard.At("RedBoxLevel18@2,1").IsRemoved);
+
+        yard.Steps(40);
+        Assert.Null(yard.Scene.FindPath("RedBoxLevel18@2,1"));
+        AssertNear(new Vector2(2, 1), Yard.Flat(yard.Bulldozer));
+    }
+
+    [Fact]
+    public void Held_still_by_a_static_body_half_way_it_keeps_its_step_and_drives_on_when_let_go()
+    {
+        var yard = Yard.Draw(
+            "######",
+            "#D...#",
+            "######");
+        var body = yard.Bulldozer.GetComponent<RigidBody>()!;
+        yard.Input.Hold(1, 0);
+        yard.Steps(6);
+        yard.Input.Release();
+        body.BodyType = BodyType.Static;
+        yard.Steps(60);
+        Assert.Equal(new Vector3(2, 1, 0), yard.MovePoint.Position);
+
+        body.BodyType = BodyType.Dynamic;
+        yard.Steps(30);
+        AssertNear(new Vector2(2, 1), Yard.Flat(yard.Bulldozer), 0.001f);
+    }
+
+    [Fact]
     public void The_drill_drills_a_rock_it_faces_and_stops_when_it_turns_away()
     {
         var yard = Yard.Draw(
