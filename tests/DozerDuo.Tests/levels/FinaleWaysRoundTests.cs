@@ -14,6 +14,7 @@ public class FinaleWaysRoundTests
     [Theory]
     [InlineData("Level19-red-box-past-the-key", false)]
     [InlineData("Level19-mirror-one-cell-off", true)]
+    [InlineData("Level19-no-parking", true)]
     [InlineData("Level20-lift-without-the-runner", true)]
     [InlineData("Level20-stair-in-the-shaft", false)]
     public void The_level_is_not_won_by(string play, bool runnerDies)
