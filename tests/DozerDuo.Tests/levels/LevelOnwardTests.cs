@@ -3,9 +3,8 @@ using DozerDuo.World;
 namespace DozerDuo.Tests;
 
 /// <summary>
-/// Every level's result panel leads on when its next button is clicked: to the following level once that level is
-/// built, to the level select while it is not, and after the last level to the closing screen; never to a scene
-/// that does not exist.
+/// Every level's result panel leads on when its next button is clicked: to the following level, and after the last
+/// level to the closing screen; never to a scene that does not exist.
 /// </summary>
 [Collection(KeptObjects.Name)]
 public class LevelOnwardTests
@@ -17,8 +16,7 @@ public class LevelOnwardTests
     public void The_result_panels_next_button_leads_to_what_comes_after_the_level(string level)
     {
         int number = int.Parse(level[5..]);
-        string following = number == SceneNames.LevelCount ? ClosingScreen : SceneNames.Levels[number + 1];
-        string expected = File.Exists(Path.Combine(LevelRun.Root, "scenes", following + ".json")) ? following : SceneNames.LevelsMenu;
+        string expected = number == SceneNames.LevelCount ? ClosingScreen : SceneNames.Levels[number + 1];
         using var run = new LevelRun(level);
         run.Frames(1);
 
