@@ -7,7 +7,8 @@ namespace DozerDuo.Hints;
 /// Watches the cells where a box can no longer serve the level, and asks the reload pulse to beat once a box of any
 /// kind stands in one: against a wall it can never be pushed back from, or sunk into a hole before the door that
 /// needed it has opened. With <see cref="whileShut"/> set, the cells count only while that door stands where the
-/// level put it. It asks once.
+/// level put it; with <see cref="onlyTag"/> set, only boxes of that kind count, for a cell that strands one kind
+/// and serves another. It asks once.
 /// </summary>
 public sealed class StuckBoxWatch : Component
 {
@@ -17,6 +18,7 @@ public sealed class StuckBoxWatch : Component
     public ReloadPulse? pulse;
     public Vector2[] cells = Array.Empty<Vector2>();
     public GameObject? whileShut;
+    public string onlyTag = "";
 
     private Vector2 shutAt;
     private bool told;
@@ -33,12 +35,14 @@ public sealed class StuckBoxWatch : Component
         var objects = Game.Scene.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
-            if (!ReloadPulse.IsBox(objects[i]) || !InAnyCell(Flat(objects[i].Transform.Position))) continue;
+            if (!Watched(objects[i]) || !InAnyCell(Flat(objects[i].Transform.Position))) continue;
             told = true;
             pulse.Pulse();
             return;
         }
     }
+
+    private bool Watched(GameObject item) => ReloadPulse.IsBox(item) && (onlyTag.Length == 0 || item.Tag == onlyTag);
 
     private bool InAnyCell(Vector2 at)
     {

@@ -118,6 +118,24 @@ public class LevelLostPlayTests
             93 axis Horizontal 1
             204 axis Horizontal 0
             """ },
+        // The mirror box pushed down to the floor, where it can never rise to bend the beam again.
+        { "Level19", "the mirror box pushed onto the floor", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Horizontal -1
+            36 axis Horizontal 0
+            48 axis Vertical -1
+            61 axis Vertical 0
+            """ },
+        // The box that goes along to the plate by the shaft pushed up instead, into the row under the ceiling.
+        { "Level20", "a box pushed up against the ceiling", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical -1
+            76 axis Vertical 0
+            88 axis Horizontal 1
+            98 axis Horizontal 0
+            110 axis Vertical 1
+            146 axis Vertical 0
+            """ },
     };
 
     private static bool BeatsWithin(LevelRun run, int frames)
