@@ -1,5 +1,4 @@
 using DozerDuo.Platform;
-using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Flow;
@@ -8,27 +7,18 @@ namespace DozerDuo.Flow;
 public sealed class Thorns : Component
 {
     private readonly RunnerDeath death;
-    private readonly LevelReload reload;
 
-    public Thorns()
-    {
-        death = new RunnerDeath(this, EffectNames.Thorns);
-        reload = LevelReload.ForThorns(this);
-    }
+    public Thorns() => death = RunnerDeath.ByThorns(this);
 
-    protected override void OnStart()
-    {
-        death.Find(Game.Scene);
-        reload.Find(Game.Scene);
-    }
+    protected override void OnStart() => death.Find(Game.Scene);
 
     // Every entry dies again: the earliest pending reload ends the level.
     protected override void OnOverlapEnter(in Contact contact)
     {
         if (contact.OtherObject.Tag != Tags.PlayerCharacter) return;
-        reload.ReloadScene();
+        death.Reload.ReloadScene();
         death.Kill();
-        reload.ShowAd();
+        death.Reload.ShowAd();
         Game.Services.Log.Write(StoredNames.DieLog);
     }
 }

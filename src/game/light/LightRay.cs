@@ -19,19 +19,10 @@ public sealed class LightRay : Component
     private readonly RunnerDeath death;
     public bool laserIsInItsPosition;
     public bool laserIsInItsPosition2;
-    private readonly LevelReload reload;
 
-    public LightRay()
-    {
-        death = new RunnerDeath(this, EffectNames.Zap);
-        reload = LevelReload.ForBeam(this);
-    }
+    public LightRay() => death = RunnerDeath.ByBeam(this);
 
-    protected override void OnStart()
-    {
-        death.Find(Game.Scene);
-        reload.Find(Game.Scene);
-    }
+    protected override void OnStart() => death.Find(Game.Scene);
 
     protected override void OnFrame()
     {
@@ -83,7 +74,7 @@ public sealed class LightRay : Component
 
     private void KillRunner()
     {
-        reload.ShowAds();
+        death.Reload.ShowAds();
         death.Kill();
     }
 }
