@@ -1,5 +1,4 @@
 using DozerDuo.Platform;
-using DozerDuo.Sound;
 using DozerDuo.Vehicles;
 using DozerDuo.World;
 
@@ -9,38 +8,33 @@ namespace DozerDuo.Flow;
 /// What the thorns and the beam do to the runner they kill: it freezes where it stands and loses its controls, the
 /// killer's sound plays, once however often it kills, and the level reloads with the killer's own waits.
 /// </summary>
-internal sealed class RunnerDeath
+public abstract class RunnerKiller : Component
 {
-    private readonly Component killer;
     private readonly string sound;
     private RigidBody? playerRb;
     private PlayerCharactereController? playerSC;
     private bool killed;
 
-    private RunnerDeath(Component killer, string sound, LevelReload reload)
+    private protected RunnerKiller(string sound, Func<Component, LevelReload> reload)
     {
-        this.killer = killer;
         this.sound = sound;
-        Reload = reload;
+        Reload = reload(this);
     }
 
-    public static RunnerDeath ByThorns(Component thorns) => new(thorns, EffectNames.Thorns, LevelReload.ForThorns(thorns));
-    public static RunnerDeath ByBeam(Component beam) => new(beam, EffectNames.Zap, LevelReload.ForBeam(beam));
+    private protected LevelReload Reload { get; }
 
-    public LevelReload Reload { get; }
-
-    /// <summary>On start: the runner's body and controller, on the object tagged "PlayerCharacter"; the ad holder.</summary>
-    public void Find(Scene scene)
+    /// <summary>The runner's body and controller, on the object tagged "PlayerCharacter"; the ad holder.</summary>
+    protected override void OnStart()
     {
-        var player = scene.FindWithTag(Tags.PlayerCharacter);
+        var player = Game.Scene.FindWithTag(Tags.PlayerCharacter);
         playerRb = player?.GetComponent<RigidBody>();
         playerSC = player?.GetComponent<PlayerCharactereController>();
-        Reload.Find(scene);
+        Reload.Find(Game.Scene);
     }
 
-    public void Kill()
+    private protected void Kill()
     {
-        if (!killed) killer.PlaySound(sound);
+        if (!killed) PlaySound(sound);
         killed = true;
         // Replaces the runner's constraints: its rotation is free again while it waits for the reload.
         if (playerRb is not null) playerRb.Constraints = Constraints.FreezePosition;
