@@ -1,4 +1,3 @@
-using System.Numerics;
 using DozerDuo.Platform;
 using DozerDuo.World;
 
@@ -9,36 +8,18 @@ namespace DozerDuo.Hints;
 /// a low tunnel does: asks the reload pulse to beat once a box of any kind stands in one of them ahead of the runner.
 /// A box there behind the runner is what the level wants. It asks once.
 /// </summary>
-public sealed class WalledWayWatch : Component
+public sealed class WalledWayWatch : BoxCellWatch
 {
-    // How far from a cell's centre a box still counts as standing in it, as for StuckBoxWatch.
-    private const float InCell = 0.25f;
-
-    public ReloadPulse? pulse;
-    public Vector2[] cells = Array.Empty<Vector2>();
-
     private Transform? runner;
-    private bool told;
 
     protected override void OnStart() => runner = Game.Scene.FindWithTag(Tags.PlayerCharacter)?.Transform;
 
-    protected override void OnFrame()
-    {
-        if (told || pulse is null || runner is null) return;
-        var objects = Game.Scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            if (!ReloadPulse.IsBox(objects[i]) || !AheadInAnyCell(objects[i].Transform.Position, runner.Position.X)) continue;
-            told = true;
-            pulse.Pulse();
-            return;
-        }
-    }
+    private protected override bool Watching() => runner is not null;
 
-    private bool AheadInAnyCell(Vector3 at, float runnerX)
+    private protected override bool Counts(GameObject box)
     {
         foreach (var cell in cells)
-            if (cell.X > runnerX && MathF.Abs(at.X - cell.X) < InCell && MathF.Abs(at.Y - cell.Y) < InCell) return true;
+            if (cell.X > runner!.Position.X && Within(cell, box.Transform.Position)) return true;
         return false;
     }
 }

@@ -8,16 +8,12 @@ namespace DozerDuo.Vehicles;
 /// <summary>
 /// Drives the bulldozer one grid cell at a time toward its move point. Only on arrival does it read the input and
 /// perhaps advance the move point; every physics step it senses boxes and obstacles around it with eight rays.
-/// A step that something solid holds back (a box the blade cannot move) is given up after a moment: the bulldozer
-/// backs off to the cell it set out from, instead of waiting for an arrival that never comes.
+/// A step that something solid holds back (a box the blade cannot move) is given up (<see cref="HeldStep"/>).
 /// </summary>
 public sealed class BulldozerPlayerController : Component
 {
     private const float ArrivalDistance = 0.05f;
     private const float TargetCheckRadius = 0.2f;
-    // Held back this long without getting any closer, a step is given up.
-    private const float GiveUpSeconds = 0.25f;
-    private const float Progress = 0.001f;
 
     private static readonly Vector2 UpRay = new(0, 1);
     private static readonly Vector2 DownRay = new(0, -1);
@@ -43,9 +39,7 @@ public sealed class BulldozerPlayerController : Component
     public bool isMoving;
     public GameObject? tool1;
     public GameObject? tool2;
-    private Vector3? stepFrom;
-    private float lastDistance = float.MaxValue;
-    private float heldSeconds;
+    private HeldStep step;
 
     protected override void OnStart()
     {
@@ -126,25 +120,17 @@ public sealed class BulldozerPlayerController : Component
             _ => wallBehindDetected,
         };
         if (!StepTable.Allows(blocked, boxNext, obstacleBeyond)) return;
-        stepFrom = target.Position;
+        step.Began(target.Position);
         target.Position = next;
-        lastDistance = float.MaxValue;
         PlaySound(boxNext ? EffectNames.Push : EffectNames.Step);
     }
 
     // Not while the body is static (a hint holds it) or the drill is out (what it drills breaks in its own time).
     private void BackOffIfHeld(Transform target)
     {
-        if (stepFrom is not { } from) return;
         float distance = Vector3.Distance(Transform.Position, target.Position);
-        bool held = distance > ArrivalDistance && distance > lastDistance - Progress
-            && rb is { BodyType: BodyType.Dynamic } && tool2 is not { ActiveSelf: true };
-        lastDistance = distance;
-        heldSeconds = held ? heldSeconds + FrameTime : 0f;
-        if (heldSeconds < GiveUpSeconds) return;
-        heldSeconds = 0f;
-        target.Position = from;
-        stepFrom = null;
+        bool canBeHeld = distance > ArrivalDistance && rb is { BodyType: BodyType.Dynamic } && tool2 is not { ActiveSelf: true };
+        if (step.GiveUp(distance, canBeHeld, FrameTime, out var back)) target.Position = back;
     }
 
     private void Sense()
