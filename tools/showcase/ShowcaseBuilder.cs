@@ -74,6 +74,10 @@ internal static class ShowcaseBuilder
         blackGate.GetComponent<SpriteRenderer>()!.Color = Color.Black;
         blackGate.AddComponent<ShowcaseSpin>().DegreesPerSecond = -90;
 
+        // The look-alikes at the end of the floor row: the red box nothing pushes and the black hole the beam passes.
+        Sprite(scene, "Bolted red box", SpriteNames.RedBoxBolted, 13f, 5.7f);
+        Sprite(scene, "Beam hole", SpriteNames.HoleBeam, 14.2f, 5.7f);
+
         var emitter = Sprite(scene, "Laser", SpriteNames.LaserEmitter, 1.5f, 4.2f, order: 2);
         Sprite(scene, "Mirror", SpriteNames.MirrorBox, 13.5f, 4.2f, order: 2);
         Sprite(scene, "Receiver", SpriteNames.LaserReceiver, 13.5f, 7.2f, order: 2);
@@ -86,6 +90,11 @@ internal static class ShowcaseBuilder
         beam.SetPosition(0, new Vector3(1.5f, 4.2f, 0));
         beam.SetPosition(1, new Vector3(13.5f, 4.2f, 0));
         beam.SetPosition(2, new Vector3(13.5f, 6.75f, 0));
+
+        // Beside the beam, shown a little smaller than in play: the doors on many plates and the second tool set.
+        Sprite(scene, "Six-plate door", SpriteNames.DoorSixPlates, 12.7f, 5.65f, size: new Vector2(0.7f, 2.1f));
+        Sprite(scene, "Five-plate door", SpriteNames.DoorFivePlates, 14.1f, 5.65f, size: new Vector2(0.7f, 2.1f));
+        SecondToolSet(scene, 15f, 5f);
 
         Sprite(scene, "Big door", SpriteNames.DoorBig, 11.5f, 2.5f, size: new Vector2(1, 3));
         Sprite(scene, "Small door", SpriteNames.DoorSmall, 12.7f, 2f, size: new Vector2(1, 2));
@@ -128,6 +137,7 @@ internal static class ShowcaseBuilder
         RoundButton(scene, canvas, "Swap", "icon-swap", UiAnchor.BottomRight, new Vector2(-160, -24), Key.Tab, Palette.Sun);
         RoundButton(scene, canvas, "Tool 1", "icon-blade", UiAnchor.BottomRight, new Vector2(-150, -128), Key.One, Palette.White);
         RoundButton(scene, canvas, "Tool 2", "icon-drill", UiAnchor.BottomRight, new Vector2(-42, -160), Key.Two, Palette.White);
+        RoundButton(scene, canvas, "Grab", "icon-grab", UiAnchor.BottomRight, new Vector2(-256, -128), Key.Three, Palette.White);
         var shoot = RoundButton(scene, canvas, "Shoot", "icon-shoot", UiAnchor.BottomRight, new Vector2(-256, -24), Key.F, Palette.White);
         shoot.Interactable = false;
 
@@ -204,6 +214,18 @@ internal static class ShowcaseBuilder
             new() { From = "drilling", To = "idle", When = { ["IsDrilling"] = false } },
         };
         drill.SetBool("IsDrilling", true);
+    }
+
+    /// <summary>A bulldozer facing up with the shooter on its cab and the grabber holding a box in front.</summary>
+    private static void SecondToolSet(Scene scene, float x, float y)
+    {
+        var body = Sprite(scene, "Bulldozer 3", SpriteNames.BulldozerArmed, x, y, order: 3);
+        var animation = body.AddComponent<AnimationController>();
+        animation.States = new List<AnimationState> { new() { Name = "moving", Frames = SpriteNames.BulldozerArmedMoving, FramesPerSecond = 12 } };
+        var grabber = Sprite(scene, "Grabber", SpriteNames.Grabber, 0, 0, order: 4, size: new Vector2(1, 0.5f));
+        grabber.Transform.SetParent(body.Transform);
+        grabber.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
+        Sprite(scene, "Box held", SpriteNames.Box, x, y + 1);
     }
 
     private static void Runner(Scene scene, float x, float y)

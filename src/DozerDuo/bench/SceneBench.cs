@@ -92,19 +92,20 @@ public static class SceneBench
 
     /// <summary>
     /// One frame timed. It is an event, which no steady frame is, when it is a scene's first (its starts and first
-    /// physics step), loads a scene or writes a file.
+    /// physics step), loads a scene, writes a file or spawns an object.
     /// </summary>
     private static FrameSample RunFrame(Runtime runtime, ref Scene? previous)
     {
         var sceneBefore = runtime.Scene;
         bool isFirst = sceneBefore != previous;
-        long writesBefore = EngineCounters.FilesWritten;
+        long writesBefore = EngineCounters.FilesWritten, spawnsBefore = EngineCounters.ObjectsSpawned;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         runtime.RunFrame(FrameTime);
         long ticks = Stopwatch.GetTimestamp() - start;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        bool isEvent = isFirst || runtime.Scene != sceneBefore || EngineCounters.FilesWritten != writesBefore;
+        bool isEvent = isFirst || runtime.Scene != sceneBefore || EngineCounters.FilesWritten != writesBefore ||
+                       EngineCounters.ObjectsSpawned != spawnsBefore;
         previous = runtime.Scene;
         return new FrameSample(ticks * 1000.0 / Stopwatch.Frequency, bytes, isEvent);
     }

@@ -12,7 +12,6 @@ namespace DozerDuo.App;
 /// </summary>
 public static class ChainVerifier
 {
-    private const float Dt = 1f / 60f;
     // Menus and scene changes take a frame or two; this is how long one may take before the chain gives up.
     private const int WaitFrames = 60 * 10;
     private const int ReadingFrames = 30;
@@ -23,51 +22,43 @@ public static class ChainVerifier
 
     public static List<Step> Play(string contentRoot)
     {
-        string dataDir = Path.Combine(Path.GetTempPath(), "dozerduo-verify", Guid.NewGuid().ToString("N"));
         var steps = new List<Step>();
-        try
-        {
-            using var session = Session.Open(new Options { DataDir = dataDir, Headless = true }, contentRoot, quietLog: true);
-            var feed = new ScriptFeed();
-            session.Input.AddSource(feed);
-            if (!session.Start()) throw new ContentException(session.Runtime.ContentError ?? "the start scene did not load");
-            var runtime = session.Runtime;
+        using var data = new ThrowawayDataFolder();
+        using var session = Session.Open(new Options { DataDir = data.FullName, Headless = true }, contentRoot, quietLog: true);
+        var feed = new ScriptFeed();
+        session.Input.AddSource(feed);
+        if (!session.Start()) throw new ContentException(session.Runtime.ContentError ?? "the start scene did not load");
+        var runtime = session.Runtime;
 
-            if (!Click(runtime, feed, PlayButton) || !Click(runtime, feed, FirstLevelButton)) return steps;
-            while (LevelNumber(runtime.Scene.Name) is not null)
-            {
-                string level = runtime.Scene.Name;
-                var script = LevelVerifier.ReadSolution(Path.Combine(contentRoot, "scenes", level + LevelVerifier.SolutionExtension));
-                feed.Start(script, runtime.Time.FrameCount);
-                long limit = runtime.Time.FrameCount + script.LastFrame + LevelVerifier.GraceFrames;
-                while (runtime.Time.FrameCount < limit && !LevelVerifier.IsSolved(runtime)) runtime.RunFrame(Dt);
-                if (!LevelVerifier.IsSolved(runtime))
-                {
-                    steps.Add(new Step(new LevelVerifier.Outcome(level, false, "", 0, 0, "the result panel never showed"), null));
-                    return steps;
-                }
-                // A player reads the panel before going on; its labels and stars settle from the stopped clock.
-                for (int i = 0; i < ReadingFrames; i++) runtime.RunFrame(Dt);
-                var outcome = LevelVerifier.ReadOutcome(level, session);
-                bool onward = runtime.Scene.FindWithTag(Tags.NextButton) is { } next && Click(runtime, feed, next.Path);
-                steps.Add(new Step(onward ? outcome : outcome with { Problem = "the next button did not lead on" }, StoredBudget(session)));
-                if (!onward) return steps;
-            }
-            return steps;
-        }
-        finally
+        if (!Click(runtime, feed, PlayButton) || !Click(runtime, feed, FirstLevelButton)) return steps;
+        while (LevelNumber(runtime.Scene.Name) is not null)
         {
-            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            string level = runtime.Scene.Name;
+            var script = LevelVerifier.ReadSolution(Path.Combine(contentRoot, "scenes", level + LevelVerifier.SolutionExtension));
+            feed.Start(script, runtime.Time.FrameCount);
+            long limit = runtime.Time.FrameCount + script.LastFrame + LevelVerifier.GraceFrames;
+            while (runtime.Time.FrameCount < limit && !LevelVerifier.IsSolved(runtime)) runtime.RunFrame(LevelVerifier.FrameTime);
+            if (!LevelVerifier.IsSolved(runtime))
+            {
+                steps.Add(new Step(new LevelVerifier.Outcome(level, false, "", 0, 0, "the result panel never showed"), null));
+                return steps;
+            }
+            // A player reads the panel before going on; its labels and stars settle from the stopped clock.
+            for (int i = 0; i < ReadingFrames; i++) runtime.RunFrame(LevelVerifier.FrameTime);
+            var outcome = LevelVerifier.ReadOutcome(level, session);
+            bool onward = runtime.Scene.FindWithTag(Tags.NextButton) is { } next && Click(runtime, feed, next.Path);
+            steps.Add(new Step(onward ? outcome : outcome with { Problem = "the next button did not lead on" }, StoredBudget(session)));
+            if (!onward) return steps;
         }
+        return steps;
     }
 
     public static int Run(string contentRoot, TextWriter output)
     {
         var steps = Play(contentRoot);
-        output.WriteLine($"{"level",-8} {"solved",-7} {"time",-6} {"result",8} {"stars",5} {"budget",8}");
+        output.WriteLine($"{LevelVerifier.Header} {"budget",8}");
         foreach (var (outcome, budget) in steps)
-            output.WriteLine($"{outcome.Level,-8} {(outcome.Solved ? "yes" : "NO"),-7} {outcome.Time,-6} {Money(outcome.Result),8} {outcome.Stars,5} " +
-                             $"{(budget is { } value ? Money(value) : "-"),8}" + (outcome.Problem is null ? "" : "  " + outcome.Problem));
+            output.WriteLine($"{LevelVerifier.Columns(outcome)} {(budget is { } value ? LevelVerifier.Money(value) : "-"),8}" + LevelVerifier.Remark(outcome));
         var problem = Problem(steps, LevelVerifier.AllLevels(contentRoot));
         output.WriteLine(problem ?? $"chain: all {steps.Count} levels solved in one run, the budget above zero after each");
         return problem is null ? 0 : 1;
@@ -79,7 +70,7 @@ public static class ChainVerifier
         if (steps.FirstOrDefault(step => !step.Outcome.Solved || step.Outcome.Problem is not null) is { } failed)
             return $"chain: {failed.Outcome.Level} failed: {failed.Outcome.Problem}";
         if (steps.FirstOrDefault(step => step.Budget is not > 0) is { } broke)
-            return $"chain: the budget after {broke.Outcome.Level} is {(broke.Budget is { } b ? Money(b) : "not stored")}";
+            return $"chain: the budget after {broke.Outcome.Level} is {(broke.Budget is { } b ? LevelVerifier.Money(b) : "not stored")}";
         var played = steps.Select(step => step.Outcome.Level).ToList();
         return played.SequenceEqual(levels) ? null : $"chain: played {string.Join(" ", played)}, not every level in order";
     }
@@ -89,7 +80,7 @@ public static class ChainVerifier
     {
         var scene = runtime.Scene;
         feed.Start(InputScript.Parse("0 click " + path, "chain"), runtime.Time.FrameCount);
-        for (int i = 0; i < WaitFrames && runtime.Scene == scene; i++) runtime.RunFrame(Dt);
+        for (int i = 0; i < WaitFrames && runtime.Scene == scene; i++) runtime.RunFrame(LevelVerifier.FrameTime);
         return runtime.Scene != scene;
     }
 
@@ -98,8 +89,6 @@ public static class ChainVerifier
 
     private static int? LevelNumber(string scene) =>
         scene.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
-
-    private static string Money(float value) => value.ToString("0.##", CultureInfo.InvariantCulture) + "$";
 
     /// <summary>One script at a time, its frame 0 at the frame it starts.</summary>
     private sealed class ScriptFeed : IInputSource

@@ -15,6 +15,9 @@ public static class LevelVerifier
     // How long a replay may run past its last scripted frame before it counts as unsolved.
     public const int GraceFrames = 60 * 20;
 
+    /// <summary>A replay's frame time: a player's sixty frames a second.</summary>
+    internal const float FrameTime = 1f / 60f;
+
     public sealed record Outcome(string Level, bool Solved, string Time, float Result, int Stars, string? Problem);
 
     /// <summary>The levels that have a scene and a solution beside it, in name order.</summary>
@@ -33,36 +36,29 @@ public static class LevelVerifier
         if (!ContentFolder.IsValidName(level) || !File.Exists(solution))
             return new Outcome(level, false, "", 0, 0, "no solution file");
 
-        string dataDir = Path.Combine(Path.GetTempPath(), "dozerduo-verify", Guid.NewGuid().ToString("N"));
+        using var data = new ThrowawayDataFolder();
+        var options = new Options { Scene = level, DataDir = data.FullName, Headless = true };
+        using var session = Session.Open(options, contentRoot, quietLog: true);
+        InputScript script;
         try
         {
-            var options = new Options { Scene = level, DataDir = dataDir, Headless = true };
-            using var session = Session.Open(options, contentRoot, quietLog: true);
-            InputScript script;
-            try
-            {
-                script = ReadSolution(solution);
-            }
-            catch (Exception error) when (error is FormatException or IOException or UnauthorizedAccessException)
-            {
-                return new Outcome(level, false, "", 0, 0, "solution: " + error.Message);
-            }
-            session.Input.AddSource(idleFramesFirst == 0 ? script : script.Delayed(idleFramesFirst));
-            if (!session.Start()) return new Outcome(level, false, "", 0, 0, session.Runtime.ContentError);
-
-            var runtime = session.Runtime;
-            long limit = script.LastFrame + idleFramesFirst + GraceFrames;
-            while (runtime.Time.FrameCount < limit && !runtime.QuitRequested && !IsSolved(runtime))
-                runtime.RunFrame(1f / 60f);
-            // A few frames more so the panel's labels and stars are drawn from the stopped clock.
-            for (int i = 0; i < 3 && IsSolved(runtime); i++) runtime.RunFrame(1f / 60f);
-
-            return IsSolved(runtime) ? ReadOutcome(level, session) : new Outcome(level, false, "", 0, 0, "the result panel never showed");
+            script = ReadSolution(solution);
         }
-        finally
+        catch (Exception error) when (error is FormatException or IOException or UnauthorizedAccessException)
         {
-            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return new Outcome(level, false, "", 0, 0, "solution: " + error.Message);
         }
+        session.Input.AddSource(idleFramesFirst == 0 ? script : script.Delayed(idleFramesFirst));
+        if (!session.Start()) return new Outcome(level, false, "", 0, 0, session.Runtime.ContentError);
+
+        var runtime = session.Runtime;
+        long limit = script.LastFrame + idleFramesFirst + GraceFrames;
+        while (runtime.Time.FrameCount < limit && !runtime.QuitRequested && !IsSolved(runtime))
+            runtime.RunFrame(FrameTime);
+        // A few frames more so the panel's labels and stars are drawn from the stopped clock.
+        for (int i = 0; i < 3 && IsSolved(runtime); i++) runtime.RunFrame(FrameTime);
+
+        return IsSolved(runtime) ? ReadOutcome(level, session) : new Outcome(level, false, "", 0, 0, "the result panel never showed");
     }
 
     /// <summary>A level's solution, read like all content: a FIFO or a device in its place is refused, not waited on.</summary>
@@ -80,18 +76,27 @@ public static class LevelVerifier
             output.WriteLine("verify: no level has a solution yet");
             return 1;
         }
-        output.WriteLine($"{"level",-8} {"solved",-7} {"time",-6} {"result",8} {"stars",5}");
+        output.WriteLine(Header);
         bool allSolved = true;
         foreach (var name in names)
         {
             var outcome = Verify(name, contentRoot);
             allSolved &= outcome.Solved;
-            string result = outcome.Result.ToString("0.##", CultureInfo.InvariantCulture) + "$";
-            output.WriteLine($"{outcome.Level,-8} {(outcome.Solved ? "yes" : "NO"),-7} {outcome.Time,-6} {result,8} {outcome.Stars,5}" +
-                             (outcome.Problem is null ? "" : "  " + outcome.Problem));
+            output.WriteLine(Columns(outcome) + Remark(outcome));
         }
         return allSolved ? 0 : 1;
     }
+
+    /// <summary>The heads of the columns a replay's row fills.</summary>
+    internal static readonly string Header = $"{"level",-8} {"solved",-7} {"time",-6} {"result",8} {"stars",5}";
+
+    internal static string Columns(Outcome outcome) =>
+        $"{outcome.Level,-8} {(outcome.Solved ? "yes" : "NO"),-7} {outcome.Time,-6} {Money(outcome.Result),8} {outcome.Stars,5}";
+
+    /// <summary>What went wrong, after the row's columns; nothing when nothing did.</summary>
+    internal static string Remark(Outcome outcome) => outcome.Problem is null ? "" : "  " + outcome.Problem;
+
+    internal static string Money(float value) => value.ToString("0.##", CultureInfo.InvariantCulture) + "$";
 
     /// <summary>The level's result panel is up: the level has been won.</summary>
     public static bool IsSolved(Runtime runtime) => runtime.Scene.FindPath(ResultPanel) is { ActiveInHierarchy: true };

@@ -10,10 +10,13 @@ namespace DozerDuo.Art;
 public sealed class GameArt : IArtCatalog
 {
     public IReadOnlyList<SpriteRecipe> Sprites { get; } = VehicleArt.Sprites()
+        .Concat(ToolArt.Sprites())
         .Concat(PieceArt.Sprites())
         .Concat(FloorArt.Sprites())
         .Concat(KeyedMachineArt.Sprites())
+        .Concat(LookAlikeArt.Sprites())
         .Concat(MachineArt.Sprites())
+        .Concat(PlateDoorArt.Sprites())
         .Concat(WorldArt.Sprites())
         .Concat(IconArt.Sprites())
         .ToArray();

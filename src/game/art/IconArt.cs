@@ -52,6 +52,17 @@ internal static class IconArt
             p.Fill(ArtShape.Polygon(32, 6, 46, 40, 18, 40).Grow(2), InkColor);
             p.Fill(ArtShape.Box(20, 42, 44, 56, 3), InkColor);
         }),
+        ("icon-grab", p =>
+        {
+            p.Fill(ArtShape.Capsule(32, 58, 32, 40, 4.5f), InkColor);
+            p.Fill(ArtShape.Capsule(12, 38, 52, 38, 4.5f), InkColor);
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float x = 32 + side * 20;
+                p.Fill(ArtShape.Capsule(x, 38, x, 16, 4.5f), InkColor);
+                p.Fill(ArtShape.Capsule(x, 16, 32 + side * 11, 8, 4f), InkColor);
+            }
+        }),
         ("icon-shoot", p =>
         {
             p.Fill(ArtShape.Circle(32, 32, 18).Edge(5), InkColor);

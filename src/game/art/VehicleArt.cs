@@ -25,7 +25,7 @@ internal static class VehicleArt
     }
 
     /// <summary>Tracks on both sides (their treads shift with the frame), the yellow body, the cabin at the back.</summary>
-    private static void Bulldozer(Painter p, int frame)
+    internal static void Bulldozer(Painter p, int frame)
     {
         foreach (float x in new[] { 0.1f, 0.72f })
         {

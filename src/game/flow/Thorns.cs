@@ -5,30 +5,17 @@ using DozerDuo.World;
 namespace DozerDuo.Flow;
 
 /// <summary>Spikes on a trigger collider: the runner that touches them is frozen at once and the level reloads.</summary>
-public sealed class Thorns : Component
+public sealed class Thorns : RunnerKiller
 {
-    private readonly RunnerDeath death;
-    private readonly LevelReload reload;
-
-    public Thorns()
-    {
-        death = new RunnerDeath(this, EffectNames.Thorns);
-        reload = LevelReload.ForThorns(this);
-    }
-
-    protected override void OnStart()
-    {
-        death.Find(Game.Scene);
-        reload.Find(Game.Scene);
-    }
+    public Thorns() : base(EffectNames.Thorns, LevelReload.ForThorns) { }
 
     // Every entry dies again: the earliest pending reload ends the level.
     protected override void OnOverlapEnter(in Contact contact)
     {
         if (contact.OtherObject.Tag != Tags.PlayerCharacter) return;
-        reload.ReloadScene();
-        death.Kill();
-        reload.ShowAd();
+        Reload.ReloadScene();
+        Kill();
+        Reload.ShowAd();
         Game.Services.Log.Write(StoredNames.DieLog);
     }
 }

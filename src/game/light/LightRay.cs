@@ -10,28 +10,16 @@ namespace DozerDuo.Light;
 /// The laser: traced afresh every frame from the emitter along its right axis, bouncing off whatever it meets. Its
 /// last cast tells the beam doors whether a receiver is lit; any cast that meets the runner kills it.
 /// </summary>
-public sealed class LightRay : Component
+public sealed class LightRay : RunnerKiller
 {
     private RayHit hit;
     public int totalBounce = 3;
     public float lineOffset = 0.01f;
     public LineRenderer? lr;
-    private readonly RunnerDeath death;
     public bool laserIsInItsPosition;
     public bool laserIsInItsPosition2;
-    private readonly LevelReload reload;
 
-    public LightRay()
-    {
-        death = new RunnerDeath(this, EffectNames.Zap);
-        reload = LevelReload.ForBeam(this);
-    }
-
-    protected override void OnStart()
-    {
-        death.Find(Game.Scene);
-        reload.Find(Game.Scene);
-    }
+    public LightRay() : base(EffectNames.Zap, LevelReload.ForBeam) { }
 
     protected override void OnFrame()
     {
@@ -83,7 +71,7 @@ public sealed class LightRay : Component
 
     private void KillRunner()
     {
-        reload.ShowAds();
-        death.Kill();
+        Reload.ShowAds();
+        Kill();
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using DozerDuo.Light;
 using DozerDuo.Platform;
-using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
@@ -12,16 +11,14 @@ namespace DozerDuo.Puzzle;
 public abstract class BeamDoor : Component
 {
     public GameObject? laser;
-    private readonly DoorSources<LightRay> laserSC;
+    private readonly DoorDrive<LightRay> laserSC;
     public Vector2 endPos;
     public Vector2 backPos;
     public float speed;
 
     private protected BeamDoor(Func<LightRay, bool> isLit) => laserSC = new(isLit);
-    private DoorTravel travel;
 
     protected override void OnStart() => laserSC.Find(laser);
 
-    protected override void OnFrame() =>
-        travel.Moved(this, DoorMotion.TwoWay(Transform, laserSC.AllUp(), endPos, backPos, speed, FrameTime), EffectNames.Door);
+    protected override void OnFrame() => laserSC.TwoWay(this, endPos, backPos, speed);
 }

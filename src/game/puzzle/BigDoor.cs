@@ -1,6 +1,5 @@
 using System.Numerics;
 using DozerDuo.Platform;
-using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
@@ -8,14 +7,12 @@ namespace DozerDuo.Puzzle;
 public sealed class BigDoor : Component
 {
     public GameObject? button1, button2, button3;
-    private readonly DoorSources<BackroundButton> buttonSc = new(static plate => plate.boxIsHere);
+    private readonly DoorDrive<BackroundButton> buttonSc = DoorDrive.Plates();
     public Vector2 endPos;
     public Vector2 backPos;
     public float speed;
-    private DoorTravel travel;
 
     protected override void OnStart() => buttonSc.Find(button1, button2, button3);
 
-    protected override void OnFrame() =>
-        travel.Moved(this, DoorMotion.TwoWay(Transform, buttonSc.AllUp(), endPos, backPos, speed, FrameTime), EffectNames.Door);
+    protected override void OnFrame() => buttonSc.TwoWay(this, endPos, backPos, speed);
 }

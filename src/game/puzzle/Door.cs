@@ -1,6 +1,5 @@
 using System.Numerics;
 using DozerDuo.Platform;
-using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Puzzle;
@@ -8,13 +7,11 @@ namespace DozerDuo.Puzzle;
 /// <summary>A one-way door: untouched until the key plate named "RedBoxKey" is set, then it opens for good.</summary>
 public sealed class Door : Component
 {
-    private readonly DoorSources<RedBoxKey> redboxKeySC = new(static key => key.redBoxIsHere);
+    private readonly DoorDrive<RedBoxKey> redboxKeySC = DoorDrive.KeyPlates();
     public Vector2 endPos;
     public float speed;
-    private DoorTravel travel;
 
     protected override void OnStart() => redboxKeySC.Find(Game.Scene.Find(ObjectNames.RedBoxKey));
 
-    protected override void OnFrame() =>
-        travel.Moved(this, DoorMotion.OneWay(Transform, redboxKeySC.AllUp(), endPos, speed, FrameTime), EffectNames.Door);
+    protected override void OnFrame() => redboxKeySC.OneWay(this, endPos, speed);
 }

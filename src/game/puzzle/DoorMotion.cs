@@ -6,7 +6,7 @@ namespace DozerDuo.Puzzle;
 /// <summary>
 /// How every door and elevator moves: its position is set straight toward a target, by at most speed × frame time,
 /// landing exactly on it, with depth put back to 0. A condition of null (a missing source) means do nothing. Each
-/// way of moving says whether the piece moved, for its <see cref="DoorTravel"/>.
+/// way of moving says whether the piece moved, for its <see cref="DoorDrive{T}"/> to sound.
 /// </summary>
 internal static class DoorMotion
 {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using DozerDuo.Platform;
-using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Puzzle;
@@ -8,12 +7,11 @@ namespace DozerDuo.Puzzle;
 /// <summary>An elevator that rises once the key plate tagged "RedBoxKey" has stayed set for its wait.</summary>
 public sealed class Elevator2 : Component
 {
-    private readonly DoorSources<RedBoxKey> redBoxKeySc = new(static key => key.redBoxIsHere);
+    private readonly DoorDrive<RedBoxKey> redBoxKeySc = DoorDrive.KeyPlates();
     public Vector2 endPos;
     public float speed;
     public GameObject? gear;
     public float rotatioSpeed, time, counter;
-    private DoorTravel travel;
 
     protected override void OnStart()
     {
@@ -22,5 +20,5 @@ public sealed class Elevator2 : Component
     }
 
     protected override void OnFrame() =>
-        travel.Moved(this, DoorMotion.Lift(Transform, gear, redBoxKeySc.AllUp(), endPos, speed, time, ref counter, ref rotatioSpeed, FrameTime), EffectNames.Lift);
+        redBoxKeySc.Lift(this, gear, endPos, speed, time, ref counter, ref rotatioSpeed);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using DozerDuo.Light;
 using DozerDuo.Platform;
-using DozerDuo.Sound;
 using DozerDuo.World;
 
 namespace DozerDuo.Puzzle;
@@ -9,14 +8,12 @@ namespace DozerDuo.Puzzle;
 /// <summary>A two-way door, open while the beam tagged "Laser" lights its first receiver.</summary>
 public sealed class SmallDoor : Component
 {
-    private readonly DoorSources<LightRay> laserSC = new(static beam => beam.laserIsInItsPosition);
+    private readonly DoorDrive<LightRay> laserSC = new(static beam => beam.laserIsInItsPosition);
     public Vector2 endPos;
     public Vector2 backPos;
     public float speed;
-    private DoorTravel travel;
 
     protected override void OnStart() => laserSC.Find(Game.Scene.FindWithTag(Tags.Laser));
 
-    protected override void OnFrame() =>
-        travel.Moved(this, DoorMotion.TwoWay(Transform, laserSC.AllUp(), endPos, backPos, speed, FrameTime), EffectNames.Door);
+    protected override void OnFrame() => laserSC.TwoWay(this, endPos, backPos, speed);
 }

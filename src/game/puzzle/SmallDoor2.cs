@@ -1,6 +1,5 @@
 using System.Numerics;
 using DozerDuo.Platform;
-using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
@@ -10,14 +9,12 @@ namespace DozerDuo.Puzzle;
 public sealed class SmallDoor2 : Component
 {
     public GameObject? key1, key2;
-    private readonly DoorSources<RedBoxKey> keySC = new(static key => key.redBoxIsHere);
+    private readonly DoorDrive<RedBoxKey> keySC = DoorDrive.KeyPlates();
     public Vector2 endPos;
     public Vector2 backPos;
     public float speed;
-    private DoorTravel travel;
 
     protected override void OnStart() => keySC.Find(key1, key2);
 
-    protected override void OnFrame() =>
-        travel.Moved(this, DoorMotion.TwoWay(Transform, keySC.AllUp(), endPos, backPos, speed, FrameTime), EffectNames.Door);
+    protected override void OnFrame() => keySC.TwoWay(this, endPos, backPos, speed);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using DozerDuo.Platform;
-using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
@@ -8,14 +7,12 @@ namespace DozerDuo.Puzzle;
 public sealed class SmallDoor3 : Component
 {
     public GameObject? button;
-    private readonly DoorSources<BackroundButton> buttonSC = new(static plate => plate.boxIsHere);
+    private readonly DoorDrive<BackroundButton> buttonSC = DoorDrive.Plates();
     public Vector2 endPos;
     public Vector2 backPos;
     public float speed;
-    private DoorTravel travel;
 
     protected override void OnStart() => buttonSC.Find(button);
 
-    protected override void OnFrame() =>
-        travel.Moved(this, DoorMotion.TwoWay(Transform, buttonSC.AllUp(), endPos, backPos, speed, FrameTime), EffectNames.Door);
+    protected override void OnFrame() => buttonSC.TwoWay(this, endPos, backPos, speed);
 }

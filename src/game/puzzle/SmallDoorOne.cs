@@ -1,6 +1,5 @@
 using System.Numerics;
 using DozerDuo.Platform;
-using DozerDuo.Sound;
 
 namespace DozerDuo.Puzzle;
 
@@ -8,13 +7,11 @@ namespace DozerDuo.Puzzle;
 public sealed class SmallDoorOne : Component
 {
     public GameObject? key;
-    private readonly DoorSources<RedBoxKey> keySC = new(static key => key.redBoxIsHere);
+    private readonly DoorDrive<RedBoxKey> keySC = DoorDrive.KeyPlates();
     public Vector2 endPos;
     public float speed;
-    private DoorTravel travel;
 
     protected override void OnStart() => keySC.Find(key);
 
-    protected override void OnFrame() =>
-        travel.Moved(this, DoorMotion.OneWay(Transform, keySC.AllUp(), endPos, speed, FrameTime), EffectNames.Door);
+    protected override void OnFrame() => keySC.OneWay(this, endPos, speed);
 }

@@ -68,20 +68,7 @@ internal sealed class EffectWriter
     }
 
     /// <summary>The clip, scaled so its loudest sample reaches <paramref name="peak"/>.</summary>
-    public PcmClip ToClip(float peak)
-    {
-        float loudest = 1e-6f;
-        foreach (float sample in mix) loudest = Math.Max(loudest, Math.Abs(sample));
-        float gain = peak / loudest;
-        var samples = new short[mix.Length];
-        int edge = (int)(Edge * rate);
-        for (int i = 0; i < mix.Length; i++)
-        {
-            float ramp = Math.Min(1f, Math.Min(i, mix.Length - 1 - i) / (float)edge);
-            samples[i] = (short)Math.Round(Math.Clamp(mix[i] * gain * ramp, -1f, 1f) * short.MaxValue);
-        }
-        return new PcmClip(rate, samples);
-    }
+    public PcmClip ToClip(float peak) => PcmClip.FromMix(rate, mix, peak, edge: (int)(Edge * rate));
 
     private void Voice(double start, double length, float gain, double attack, double decay, Func<double, double> wave)
     {

@@ -8,6 +8,7 @@ namespace DozerDuo.Vehicles;
 /// <summary>
 /// Drives the bulldozer one grid cell at a time toward its move point. Only on arrival does it read the input and
 /// perhaps advance the move point; every physics step it senses boxes and obstacles around it with eight rays.
+/// A step that something solid holds back (a box the blade cannot move) is given up (<see cref="HeldStep"/>).
 /// </summary>
 public sealed class BulldozerPlayerController : Component
 {
@@ -38,6 +39,7 @@ public sealed class BulldozerPlayerController : Component
     public bool isMoving;
     public GameObject? tool1;
     public GameObject? tool2;
+    private HeldStep step;
 
     protected override void OnStart()
     {
@@ -53,8 +55,16 @@ public sealed class BulldozerPlayerController : Component
     protected override void OnPhysicsStep()
     {
         if (movePoint is null) return;
+        BackOffIfHeld(movePoint);
         Travel(movePoint);
-        if (Vector3.Distance(Transform.Position, movePoint.Position) <= ArrivalDistance) DecideStep(movePoint);
+        if (Vector3.Distance(Transform.Position, movePoint.Position) <= ArrivalDistance)
+        {
+            // A box turns pushable in the contacts that follow a step, after that step's sensing: sensed then, a box
+            // met just before arriving still looked like an obstacle rather than a box, and the push into whatever
+            // stands behind it was taken.
+            Sense();
+            DecideStep(movePoint);
+        }
         Sense();
     }
 
@@ -110,8 +120,17 @@ public sealed class BulldozerPlayerController : Component
             _ => wallBehindDetected,
         };
         if (!StepTable.Allows(blocked, boxNext, obstacleBeyond)) return;
+        step.Began(target.Position);
         target.Position = next;
         PlaySound(boxNext ? EffectNames.Push : EffectNames.Step);
+    }
+
+    // Not while the body is static (a hint holds it) or the drill is out (what it drills breaks in its own time).
+    private void BackOffIfHeld(Transform target)
+    {
+        float distance = Vector3.Distance(Transform.Position, target.Position);
+        bool canBeHeld = distance > ArrivalDistance && rb is { BodyType: BodyType.Dynamic } && tool2 is not { ActiveSelf: true };
+        if (step.GiveUp(distance, canBeHeld, FrameTime, out var back)) target.Position = back;
     }
 
     private void Sense()

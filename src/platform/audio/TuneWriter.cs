@@ -86,15 +86,7 @@ public sealed class TuneWriter
     }
 
     /// <summary>The loop as 16-bit samples, scaled so its loudest sample reaches <paramref name="peak"/>.</summary>
-    public PcmClip ToClip(float peak)
-    {
-        float loudest = 1e-6f;
-        foreach (float sample in mix) loudest = Math.Max(loudest, Math.Abs(sample));
-        float gain = peak / loudest;
-        var samples = new short[mix.Length];
-        for (int i = 0; i < mix.Length; i++) samples[i] = (short)Math.Round(Math.Clamp(mix[i] * gain, -1f, 1f) * short.MaxValue);
-        return new PcmClip(rate, samples);
-    }
+    public PcmClip ToClip(float peak) => PcmClip.FromMix(rate, mix, peak);
 
     private const double Tau = Math.PI * 2;
 

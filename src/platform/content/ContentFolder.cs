@@ -8,7 +8,9 @@ namespace DozerDuo.Platform;
 /// <summary>
 /// The content folder: scenes/NAME.json and prefabs/NAME.json, read and checked whole before a scene is built.
 /// </summary>
-public sealed partial class ContentFolder : ISceneSource
+/// <param name="spriteNames">The sprites the game has; without them, content may name any.</param>
+public sealed partial class ContentFolder(string root, ComponentRegistry registry, ProjectSettings project,
+    IReadOnlySet<string>? spriteNames = null) : ISceneSource
 {
     private static readonly JsonDocumentOptions Reading = new()
     {
@@ -19,21 +21,12 @@ public sealed partial class ContentFolder : ISceneSource
 
     private readonly Dictionary<string, JsonDocument> prefabs = new(StringComparer.Ordinal);
 
-    /// <param name="spriteNames">The sprites the game has; without them, content may name any.</param>
-    public ContentFolder(string root, ComponentRegistry registry, ProjectSettings project, IReadOnlySet<string>? spriteNames = null)
-    {
-        Root = root;
-        Registry = registry;
-        Project = project;
-        SpriteNames = spriteNames;
-    }
-
-    public string Root { get; }
-    public ComponentRegistry Registry { get; }
-    public ProjectSettings Project { get; }
+    public string Root { get; } = root;
+    public ComponentRegistry Registry { get; } = registry;
+    public ProjectSettings Project { get; } = project;
 
     /// <summary>The sprites content may name, or null when any name goes.</summary>
-    public IReadOnlySet<string>? SpriteNames { get; }
+    public IReadOnlySet<string>? SpriteNames { get; } = spriteNames;
 
     /// <summary>Content names are plain words, so a name from outside can never reach another folder.</summary>
     public static bool IsValidName(string name) => ValidName().IsMatch(name);

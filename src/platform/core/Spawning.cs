@@ -12,6 +12,7 @@ public static class Spawning
 {
     public static GameObject Spawn(this Scene scene, GameObject template, Vector3 position, float rotation)
     {
+        EngineCounters.CountSpawn();
         var copies = new Dictionary<GameObject, GameObject>();
         var root = scene.CreateInactiveObject(template.Name, template.Tag, template.Layer);
         CopyTree(scene, template, root, copies);

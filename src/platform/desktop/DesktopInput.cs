@@ -8,7 +8,7 @@ namespace DozerDuo.Platform;
 /// on "Horizontal" and "Vertical"; the gamepad's left stick (snapped, see <see cref="StickSnap"/>) and its pad feed
 /// the same axes and press the arrow keys, and its buttons press keys that on-screen buttons take as shortcuts: A
 /// Space and Enter, B and Back the back key (Escape), X F, Y Tab, the shoulders 1 and 2, the left trigger R, the
-/// right trigger Z, Start P.
+/// right trigger Z, a press of the left stick 3, Start P.
 /// </summary>
 internal sealed class DesktopInput : IInputSource
 {
@@ -26,6 +26,7 @@ internal sealed class DesktopInput : IInputSource
         (GamepadButton.RightTrigger1, Key.Two),
         (GamepadButton.LeftTrigger2, Key.R),
         (GamepadButton.RightTrigger2, Key.Z),
+        (GamepadButton.LeftThumb, Key.Three),
         (GamepadButton.MiddleRight, Key.P),
         (GamepadButton.LeftFaceUp, Key.Up),
         (GamepadButton.LeftFaceDown, Key.Down),

@@ -49,6 +49,20 @@ public sealed class Button : Component
 
     internal bool Repeats => repeatEvery > 0;
 
+    /// <summary>
+    /// Above 0, the seconds of game time after a click in which the button takes no other, whoever presses it: two
+    /// hands or a key and a hand at once make one click. Content sets it as "holdOff"; like "repeatEvery" it is no
+    /// public value.
+    /// </summary>
+    [SceneField] private float holdOff;
+    private double clickedAt = double.NegativeInfinity;
+
+    internal float HoldOff
+    {
+        get => holdOff;
+        set => holdOff = value;
+    }
+
     public bool CanBeClicked => GameObject.ActiveInHierarchy && Enabled && Interactable;
 
     public void Bind(Action operation) => clicked.Add(operation);
@@ -56,7 +70,8 @@ public sealed class Button : Component
     /// <summary>A click by a player (or a script): does nothing unless the button can be clicked.</summary>
     public bool Click()
     {
-        if (!CanBeClicked) return false;
+        if (!CanBeClicked || Game.Time.Now - clickedAt < holdOff) return false;
+        clickedAt = Game.Time.Now;
         foreach (var operation in clicked) Game.Guard.RunBound(this, operation);
         return true;
     }

@@ -109,6 +109,21 @@ public class ReloadPulseTests
         Assert.Equal(beats, level.Beats());
     }
 
+    [Theory]
+    [InlineData(Tags.Mirror, Tags.Mirror, true)]
+    [InlineData(Tags.Mirror, Tags.RedBox, false)]
+    [InlineData(Tags.Mirror, Tags.Box, false)]
+    [InlineData(Tags.RedBox, Tags.RedBox, true)]
+    public void A_watch_for_one_kind_of_box_counts_only_that_kind(string onlyTag, string tag, bool beats)
+    {
+        var level = new PulseLevel(l => l.Watch.onlyTag = onlyTag);
+        var piece = level.Game.Scene.CreateObject("Piece", tag);
+
+        level.Place(piece, 5, 1);
+
+        Assert.Equal(beats, level.Beats());
+    }
+
     [Fact]
     public void The_beat_ends_with_the_button_as_it_was_and_a_watch_asks_only_once()
     {

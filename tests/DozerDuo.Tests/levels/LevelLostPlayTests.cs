@@ -57,6 +57,85 @@ public class LevelLostPlayTests
             266 axis Vertical 1
             306 axis Vertical 0
             """ },
+        // The tunnel's box shot as the hint says, and then the last box shot too: the tunnel is open, but nothing is
+        // left to climb onto the ledge with.
+        { "Level14", "the last box shot instead of pushed to the ledge", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Horizontal -1
+            60 axis Horizontal 0
+            62 click Canvas/Controls/ToRunner/Grab
+            90 axis Horizontal 1
+            132 axis Horizontal 0
+            140 key One down
+            141 key One up
+            150 axis Horizontal 1
+            170 axis Horizontal 0
+            170 key F down
+            171 key F up
+            180 axis Horizontal 1
+            262 axis Horizontal 0
+            262 axis Vertical 1
+            270 axis Vertical 0
+            285 axis Horizontal 1
+            380 axis Horizontal 0
+            382 key F down
+            383 key F up
+            """ },
+        // The easy hole: a box from the middle row lifted into the upper hole beside the start. The box on the pen's
+        // floor can now never get out, one short of six.
+        { "Level15", "the upper hole filled", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical -1
+            47 axis Vertical 0
+            73 axis Horizontal -1
+            75 axis Horizontal 0
+            101 axis Vertical 1
+            103 axis Vertical 0
+            129 axis Horizontal -1
+            131 axis Horizontal 0
+            157 axis Vertical 1
+            159 axis Vertical 0
+            185 axis Horizontal 1
+            209 axis Horizontal 0
+            """ },
+        // The step pushed right up against the tunnel's lip: an easier climb, but nothing can push it back.
+        { "Level16", "the step pushed against the lip", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical -1
+            88 axis Vertical 0
+            114 axis Horizontal 1
+            117 axis Horizontal 0
+            143 axis Vertical -1
+            145 axis Vertical 0
+            171 axis Horizontal 1
+            216 axis Horizontal 0
+            """ },
+        // A box pushed into the tunnel while the runner still waits at the start: it walls the runner's way.
+        { "Level16", "a box in the tunnel before the runner is through", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical -1
+            67 axis Vertical 0
+            93 axis Horizontal 1
+            204 axis Horizontal 0
+            """ },
+        // The mirror box pushed down to the floor, where it can never rise to bend the beam again.
+        { "Level19", "the mirror box pushed onto the floor", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Horizontal -1
+            36 axis Horizontal 0
+            48 axis Vertical -1
+            61 axis Vertical 0
+            """ },
+        // The box that goes along to the plate by the shaft pushed up instead, into the row under the ceiling.
+        { "Level20", "a box pushed up against the ceiling", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical -1
+            76 axis Vertical 0
+            88 axis Horizontal 1
+            98 axis Horizontal 0
+            110 axis Vertical 1
+            146 axis Vertical 0
+            """ },
     };
 
     private static bool BeatsWithin(LevelRun run, int frames)

@@ -116,7 +116,7 @@ public class ArtTests : IClassFixture<PaintedArt>
     [InlineData("soil-black", "soil-red")]
     [InlineData("hole-black", "hole-red")]
     public void Red_and_black_pieces_differ_in_shape_as_well_as_colour(string black, string red) =>
-        AssertShapesDiffer(black, red);
+        AssertDifferWithoutColour(black, red);
 
     [Theory]
     [InlineData("door-small", "door-key")]
@@ -128,18 +128,13 @@ public class ArtTests : IClassFixture<PaintedArt>
     [InlineData("door-big", "door-plates-4")]
     [InlineData("elevator", "elevator-key")]
     public void Pieces_opened_by_different_sources_differ_in_shape_as_well_as_colour(string one, string other) =>
-        AssertShapesDiffer(one, other);
+        AssertDifferWithoutColour(one, other);
 
-    private void AssertShapesDiffer(string one, string other)
-    {
-        // Without colour, as a colour-blind player may see them: which parts are lighter than the picture's average.
-        var a = LightParts(catalog[one]);
-        var b = LightParts(catalog[other]);
-
-        float differing = a.Zip(b).Count(pair => pair.First != pair.Second) / (float)a.Length;
-
-        Assert.True(differing > 0.04f, $"{one} and {other} differ in only {differing:P1} of their light and dark parts");
-    }
+    [Theory]
+    [InlineData("red-box", "red-box-bolted")]
+    [InlineData("hole-black", "hole-beam")]
+    public void A_look_alike_differs_in_shape_from_the_piece_it_resembles(string piece, string lookAlike) =>
+        AssertDifferWithoutColour(piece, lookAlike);
 
     [Fact]
     public void Nine_slice_frames_say_how_wide_their_edges_are()
@@ -186,6 +181,17 @@ public class ArtTests : IClassFixture<PaintedArt>
         Assert.Equal(lines, found);
         Assert.Equal(lines.Length, font.CountLines(text, maxDots));
         Assert.All(found, line => Assert.True(font.Measure(line) <= maxDots || line.Length == 1));
+    }
+
+    // Without colour, as a colour-blind player may see them: which parts are lighter than the picture's average.
+    private void AssertDifferWithoutColour(string first, string second)
+    {
+        var a = LightParts(catalog[first]);
+        var b = LightParts(catalog[second]);
+
+        float differing = a.Zip(b).Count(pair => pair.First != pair.Second) / (float)a.Length;
+
+        Assert.True(differing > 0.04f, $"{first} and {second} differ in only {differing:P1} of their light and dark parts");
     }
 
     private static bool[] LightParts(SpriteArt art)

@@ -142,6 +142,29 @@ public class PushTests
         AssertNear(boxAt + new Vector2(horizontal, vertical), Yard.Flat(box));
     }
 
+    // The box turns pushable only once the bulldozer's sensor meets it, a step or so before the bulldozer arrives
+    // beside it; however the last steps of the approach fall, the push against what stands behind it is refused and
+    // the bulldozer stays free to drive away.
+    [Theory]
+    [InlineData("#D.B#")]
+    [InlineData("#D..B#")]
+    [InlineData("#D...B#")]
+    [InlineData("#D....B#")]
+    [InlineData("#D.....B#")]
+    [InlineData("#D......B#")]
+    [InlineData("#D...BB#")]
+    public void A_box_with_something_behind_it_is_not_pushed_when_the_bulldozer_drives_up_to_it_holding_the_way(string lane)
+    {
+        var yard = Yard.Draw(new string('#', lane.Length), lane, new string('#', lane.Length));
+        var box = yard.At($"Box@{lane.IndexOf('B')},1");
+        var boxAt = Yard.Flat(box);
+
+        yard.Press(1, 0, steps: 20 * lane.Length);
+        AssertNear(boxAt, Yard.Flat(box), 0.001f);
+        AssertNear(boxAt - Vector2.UnitX, Yard.Flat(yard.Bulldozer), 0.001f);
+        Assert.Equal(1, yard.Drive(-1, 0, 1));
+    }
+
     [Fact]
     public void A_wall_next_to_the_bulldozer_refuses_the_step_and_one_further_on_does_not()
     {
@@ -180,6 +203,63 @@ public class PushTests
         yard.Press(1, 0, 40);
         Assert.Equal(BodyType.Static, yard.At("RedBoxLevel18@2,1").GetComponent<RigidBody>()!.BodyType);
         AssertNear(new Vector2(2, 1), Yard.Flat(yard.At("RedBoxLevel18@2,1")), 0.001f);
+    }
+
+    [Fact]
+    public void Driven_at_the_level_18_red_box_it_backs_off_to_its_cell_and_takes_the_next_step()
+    {
+        var yard = Yard.Draw(
+            "######",
+            "#DL..#",
+            "#....#",
+            "######");
+        // Held against the box it presses on, coming back and trying again; let go, it is back in its cell.
+        yard.Press(1, 0, 60);
+        yard.Steps(15);
+        Assert.Equal(new Vector3(1, 2, 0), yard.MovePoint.Position);
+        AssertNear(new Vector2(1, 2), Yard.Flat(yard.Bulldozer));
+
+        Assert.Equal(1, yard.Drive(0, -1, 1));
+        AssertNear(new Vector2(1, 1), Yard.Flat(yard.Bulldozer));
+        AssertNear(new Vector2(2, 2), Yard.Flat(yard.At("RedBoxLevel18@2,2")), 0.001f);
+    }
+
+    [Fact]
+    public void With_the_drill_out_it_waits_at_a_box_until_the_box_breaks_and_then_drives_into_its_cell()
+    {
+        var yard = Yard.Draw(
+            "######",
+            "#DL..#",
+            "######");
+        yard.Controller.Tool2();
+        yard.Press(1, 0, 5);
+        yard.Steps(30);
+        Assert.Equal(new Vector3(2, 1, 0), yard.MovePoint.Position);
+        Assert.False(yard.At("RedBoxLevel18@2,1").IsRemoved);
+
+        yard.Steps(40);
+        Assert.Null(yard.Scene.FindPath("RedBoxLevel18@2,1"));
+        AssertNear(new Vector2(2, 1), Yard.Flat(yard.Bulldozer));
+    }
+
+    [Fact]
+    public void Held_still_by_a_static_body_half_way_it_keeps_its_step_and_drives_on_when_let_go()
+    {
+        var yard = Yard.Draw(
+            "######",
+            "#D...#",
+            "######");
+        var body = yard.Bulldozer.GetComponent<RigidBody>()!;
+        yard.Input.Hold(1, 0);
+        yard.Steps(6);
+        yard.Input.Release();
+        body.BodyType = BodyType.Static;
+        yard.Steps(60);
+        Assert.Equal(new Vector3(2, 1, 0), yard.MovePoint.Position);
+
+        body.BodyType = BodyType.Dynamic;
+        yard.Steps(30);
+        AssertNear(new Vector2(2, 1), Yard.Flat(yard.Bulldozer), 0.001f);
     }
 
     [Fact]

@@ -74,6 +74,16 @@ public class ShooterTests
     }
 
     [Fact]
+    public void Each_shot_is_counted_as_a_new_object_so_the_bench_does_not_take_its_frame_for_a_steady_one()
+    {
+        var (game, scene) = Load();
+        long before = EngineCounters.ObjectsSpawned;
+        scene.FindPath("Gun")!.GetComponent<Tool4FirePoint>()!.shoot();
+        game.Frames(30, 0.02f);
+        Assert.Equal(before + 1, EngineCounters.ObjectsSpawned);
+    }
+
+    [Fact]
     public void A_spawned_bullet_sets_off_along_the_fire_points_facing()
     {
         var (game, scene) = Load();

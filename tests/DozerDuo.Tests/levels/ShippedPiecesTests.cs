@@ -1,0 +1,28 @@
+using DozerDuo.App;
+using DozerDuo.Platform;
+
+namespace DozerDuo.Tests;
+
+/// <summary>Every piece the game's code offers is met by a player somewhere in the shipped scenes.</summary>
+[Collection(KeptObjects.Name)]
+public class ShippedPiecesTests
+{
+    [Fact]
+    public void Every_game_component_is_used_by_a_shipped_scene()
+    {
+        var used = new HashSet<Type>();
+        foreach (var scene in Directory.GetFiles(Path.Combine(LevelRun.Root, "scenes"), "*.json").Select(Path.GetFileNameWithoutExtension))
+        {
+            using var run = new LevelRun(scene!);
+            foreach (var item in run.Runtime.Scene.Objects)
+            foreach (var component in item.Components)
+                used.Add(component.GetType());
+        }
+
+        var unused = ComponentType.DeclaredIn(typeof(World.Tags).Assembly)
+            .Where(type => type.IsPublic && type.CanCreate && !used.Contains(type.Type))
+            .Select(type => type.Name)
+            .Order(StringComparer.Ordinal);
+        Assert.Empty(unused);
+    }
+}
