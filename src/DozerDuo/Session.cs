@@ -103,8 +103,14 @@ public sealed class Session : IDisposable
         recorder = new InputRecorder(Runtime, new StreamWriter(file), header);
     }
 
-    /// <summary>Loads the first scene; false (with the error logged) when its content is bad.</summary>
-    public bool Start() => Runtime.LoadSceneNow(Options.Scene ?? Project.StartScene);
+    /// <summary>Loads the first scene, and shows it in the window under its fade; false (with the error logged) when
+    /// its content is bad.</summary>
+    public bool Start()
+    {
+        if (!Runtime.LoadSceneNow(Options.Scene ?? Project.StartScene)) return false;
+        window?.ShowLoaded(Runtime, Ui);
+        return true;
+    }
 
     /// <summary>
     /// Plays in the window, or headless at a fixed frame time, until the game quits, the window closes, a signal

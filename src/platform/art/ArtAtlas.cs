@@ -45,14 +45,36 @@ public sealed class ArtAtlas
     /// <summary>
     /// Where each size goes (its page and the top-left corner of its pixels) and how big each page is: rows left to
     /// right, the tallest sprites first, a new row when one is full and a new page when a page is. A sprite larger
-    /// than a page gets a page of its own size.
+    /// than a page gets a page of its own size. Of the row widths a page allows, the one that leaves the least empty
+    /// room is taken: the graphics driver keeps every page whole in memory, empty corners included.
     /// </summary>
     public static (int Page, int X, int Y)[] Layout(IReadOnlyList<(int Width, int Height)> sizes, out List<(int Width, int Height)> pages)
+    {
+        const int widthStep = 8;
+        var order = Enumerable.Range(0, sizes.Count).OrderByDescending(i => sizes[i].Height).ThenBy(i => i).ToArray();
+        int widestSprite = sizes.Select(s => s.Width + 2 * Padding).Where(w => w <= PageSize).DefaultIfEmpty(PageSize).Max();
+        var places = InRows(sizes, order, PageSize, out pages);
+        long least = Area(pages);
+        for (int rowWidth = widestSprite; rowWidth < PageSize; rowWidth += widthStep)
+        {
+            // Never more pages than the widest rows need: each page is a texture switch in every frame.
+            var tried = InRows(sizes, order, rowWidth, out var triedPages);
+            long area = Area(triedPages);
+            if (triedPages.Count > pages.Count || area >= least) continue;
+            (places, pages, least) = (tried, triedPages, area);
+        }
+        return places;
+    }
+
+    private static long Area(List<(int Width, int Height)> pages) => pages.Sum(p => (long)p.Width * p.Height);
+
+    private static (int Page, int X, int Y)[] InRows(IReadOnlyList<(int Width, int Height)> sizes, int[] order, int rowWidth,
+        out List<(int Width, int Height)> pages)
     {
         var places = new (int Page, int X, int Y)[sizes.Count];
         pages = new List<(int Width, int Height)>();
         int page = -1, x = 0, rowTop = 0, rowHeight = 0, pageWidth = 0;
-        foreach (int i in Enumerable.Range(0, sizes.Count).OrderByDescending(i => sizes[i].Height).ThenBy(i => i))
+        foreach (int i in order)
         {
             int width = sizes[i].Width + 2 * Padding, height = sizes[i].Height + 2 * Padding;
             if (width > PageSize || height > PageSize)
@@ -61,7 +83,7 @@ public sealed class ArtAtlas
                 places[i] = (pages.Count - 1, Padding, Padding);
                 continue;
             }
-            if (page >= 0 && x + width > PageSize)
+            if (page >= 0 && x + width > rowWidth)
             {
                 rowTop += rowHeight;
                 x = rowHeight = 0;

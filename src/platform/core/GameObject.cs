@@ -33,12 +33,11 @@ public sealed class GameObject
         {
             if (layer == value) return;
             layer = value;
-            LayerVersion++;
+            // Physics re-filters the pairs of the colliders on it.
+            foreach (var component in components)
+                if (component is Collider collider) collider.World?.Changed(collider);
         }
     }
-
-    /// <summary>Bumped whenever the layer changes, so physics can re-filter its pairs.</summary>
-    public int LayerVersion { get; private set; }
 
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy { get; private set; }
@@ -79,6 +78,7 @@ public sealed class GameObject
         if (component.GameObject is not null) throw new InvalidOperationException("component already belongs to an object");
         component.Attach(this);
         components.Add(component);
+        Scene?.HierarchyChanged();
         Scene?.Register(component);
         if (ActiveInHierarchy)
         {
@@ -108,6 +108,7 @@ public sealed class GameObject
         bool wasActive = ActiveInHierarchy;
         IsRemoved = true;
         ActiveInHierarchy = false;
+        Scene?.HierarchyChanged();
         if (wasActive)
             foreach (var component in components)
                 if (component.IsInEnabledState) component.LeaveEnabled();
@@ -132,6 +133,7 @@ public sealed class GameObject
                               (Parent is null || Parent.ActiveInHierarchy);
         if (shouldBeActive == ActiveInHierarchy) return;
         ActiveInHierarchy = shouldBeActive;
+        Scene?.HierarchyChanged();
 
         if (shouldBeActive)
         {

@@ -7,6 +7,8 @@ namespace DozerDuo.Platform;
 public sealed class Scene
 {
     private readonly List<GameObject> objects = new();
+    // The objects of each tag, in scene order: a lookup by tag walks only its own kind.
+    private readonly Dictionary<string, List<GameObject>> tagged = new();
     private readonly List<Component> components = new();
     // Only the components that override the physics step or the frame are called there, in scene order still.
     private readonly List<Component> stepping = new();
@@ -34,10 +36,21 @@ public sealed class Scene
     public IReadOnlyList<GameObject> Objects => objects;
     internal List<Component> AllComponents => components;
 
+    /// <summary>
+    /// Bumped whenever what the hierarchy holds changes: an object made, removed, re-parented, switched on or off,
+    /// or given a component. Whoever walks the whole hierarchy every frame keeps what it found until this moves.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>Sprites that moved or changed size since the scene came to life, each once, in the order they did.</summary>
+    internal List<SpriteRenderer> MovedSprites { get; } = new();
+
     public GameObject CreateObject(string name, string tag = GameObject.NoTag, int layer = 0, GameObject? parent = null)
     {
         var created = new GameObject(name, tag, layer) { Scene = this };
-        objects.Add(created);
+        Include(created);
         if (parent is not null) created.Transform.SetParent(parent.Transform, keepWorldPlace: false);
         created.RefreshActivation();
         return created;
@@ -47,7 +60,7 @@ public sealed class Scene
     internal GameObject CreateInactiveObject(string name, string tag, int layer)
     {
         var created = new GameObject(name, tag, layer) { Scene = this };
-        objects.Add(created);
+        Include(created);
         created.SetActive(false);
         return created;
     }
@@ -55,8 +68,9 @@ public sealed class Scene
     /// <summary>One active object with this tag, or none.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var candidate in objects)
-            if (candidate.ActiveInHierarchy && candidate.Tag == tag) return candidate;
+        if (!tagged.TryGetValue(tag, out var candidates)) return null;
+        foreach (var candidate in candidates)
+            if (candidate.ActiveInHierarchy) return candidate;
         return null;
     }
 
@@ -64,8 +78,9 @@ public sealed class Scene
     public void FindAllWithTag(string tag, List<GameObject> into)
     {
         into.Clear();
-        foreach (var candidate in objects)
-            if (candidate.ActiveInHierarchy && candidate.Tag == tag) into.Add(candidate);
+        if (!tagged.TryGetValue(tag, out var candidates)) return;
+        foreach (var candidate in candidates)
+            if (candidate.ActiveInHierarchy) into.Add(candidate);
     }
 
     /// <summary>One active object with this name anywhere in the scene, or none.</summary>
@@ -119,6 +134,11 @@ public sealed class Scene
     internal void BringToLife()
     {
         IsLive = true;
+        // Room for every sprite to move, so the first move of one allocates nothing.
+        int sprites = 0;
+        foreach (var component in components)
+            if (component is SpriteRenderer) sprites++;
+        MovedSprites.EnsureCapacity(sprites);
         for (int i = 0; i < objects.Count; i++)
             if (objects[i].Parent is null) objects[i].RefreshActivation();
         Physics.PrepareResting(components);
@@ -165,6 +185,7 @@ public sealed class Scene
         if (!forgotten) return;
         forgotten = false;
         objects.RemoveAll(static o => o.IsRemoved);
+        foreach (var (_, candidates) in tagged) candidates.RemoveAll(static o => o.IsRemoved);
         components.RemoveAll(static c => c.GameObject.IsRemoved);
         stepping.RemoveAll(static c => c.GameObject.IsRemoved);
         framing.RemoveAll(static c => c.GameObject.IsRemoved);
@@ -172,11 +193,19 @@ public sealed class Scene
 
     internal void Forget(GameObject removed) => forgotten = true;
 
+    private void Include(GameObject created)
+    {
+        objects.Add(created);
+        if (!tagged.TryGetValue(created.Tag, out var candidates)) tagged.Add(created.Tag, candidates = new List<GameObject>());
+        candidates.Add(created);
+        HierarchyChanged();
+    }
+
     /// <summary>Takes in an object kept from the previous scene, with its children and components.</summary>
     internal void Adopt(GameObject kept)
     {
         kept.Scene = this;
-        objects.Add(kept);
+        Include(kept);
         foreach (var component in kept.Components) Register(component);
         foreach (var component in kept.Components) component.OnSceneChanged();
         for (int i = 0; i < kept.Transform.Children.Count; i++) Adopt(kept.Transform.Children[i].GameObject);

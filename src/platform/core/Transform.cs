@@ -19,25 +19,30 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Bumped on every change of this transform's own values or parent; lets physics notice moves made by code.</summary>
-    public int Version { get; private set; }
+    // The rounds of the physics world's queues in which this transform last told it of a move (see PhysicsWorld.Moved).
+    internal long SyncMark;
+    internal long PlaceMark;
+
+    /// <summary>Whether it changed since its scene came to life: the sprites here and below are then drawn from where
+    /// they are each frame, not from where they stood.</summary>
+    internal bool HasMoved { get; private set; }
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Version++; }
+        set { localPosition = value; Changed(); }
     }
 
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; Version++; }
+        set { localRotation = value; Changed(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Version++; }
+        set { localScale = value; Changed(); }
     }
 
     public Vector3 Position
@@ -123,6 +128,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        GameObject.Scene?.HierarchyChanged();
 
         if (keepWorldPlace)
         {
@@ -130,7 +136,7 @@ public sealed class Transform
             Rotation = worldRotation;
             LocalScale = parent is null ? worldScale : DivideScale(worldScale, parent.LossyScale);
         }
-        Version++;
+        Changed();
         GameObject.ParentChanged();
     }
 
@@ -145,6 +151,24 @@ public sealed class Transform
     }
 
     internal void DetachChildForRemoval(Transform child) => children.Remove(child);
+
+    /// <summary>Physics follows moves made by code, here and below, and so does the drawing.</summary>
+    private void Changed()
+    {
+        if (GameObject.Scene is not { } scene) return;
+        scene.Physics.Moved(this);
+        if (scene.IsLive && !HasMoved) MarkMoved(scene);
+    }
+
+    private void MarkMoved(Scene scene)
+    {
+        HasMoved = true;
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SpriteRenderer sprite) sprite.Moved(scene);
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].HasMoved) children[i].MarkMoved(scene);
+    }
 
     private static float SafeDivide(float value, float by) => by == 0 ? 0 : value / by;
 

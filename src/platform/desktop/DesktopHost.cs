@@ -130,6 +130,14 @@ public sealed class DesktopHost : IDisposable
         return Draw(runtime, ui, last, screenshot: file, seconds: 0);
     }
 
+    /// <summary>
+    /// Draws the scene just loaded outside any frame, as a frame that loads a scene does: hidden under its fade, which
+    /// starts whole. The first scene of a run is loaded before any frame; drawn here, what a first drawing costs (the
+    /// draw list, the pictures' first use in the rasteriser) falls in the load and not in its first frame.
+    /// </summary>
+    public void ShowLoaded(Runtime runtime, UiSystem ui) =>
+        Draw(runtime, ui, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), screenshot: null, seconds: 0);
+
     /// <summary>Draws one frame of the game as usual and writes its drawing calls down, for <see cref="RunBareLoop"/>.</summary>
     public RecordedFrame RecordFrame(Runtime runtime, UiSystem ui)
     {

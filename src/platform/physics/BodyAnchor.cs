@@ -134,22 +134,24 @@ internal sealed class BodyAnchor
     /// <summary>
     /// Takes up a move that code made to the transform since the last step. Before its first step (a body made as
     /// the scene comes to life, then placed by a start) the body goes straight there; only later moves sweep.
+    /// True when the body sweeps there over the coming step.
     /// </summary>
-    public void FollowTransform(float seconds)
+    public bool FollowTransform(float seconds)
     {
         bool first = !followed;
         followed = true;
-        if (!PlaceMoved(out var target, out float radians)) return;
+        if (!PlaceMoved(out var target, out float radians)) return false;
         if (IsDynamic || first)
         {
             MoveBody(target, radians);
-            return;
+            return false;
         }
         sweeping = true;
         sweepPosition = target;
         sweepRadians = radians;
         Body.LinearVelocity = (target - Body.Position) / seconds;
         Body.AngularVelocity = ShortestTurn(Body.Rotation, radians) / seconds;
+        return true;
     }
 
     /// <summary>Gravity for the coming step, and the frozen axes' velocity taken away.</summary>

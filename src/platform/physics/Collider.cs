@@ -12,15 +12,34 @@ public abstract class Collider : Component
     private static long lastId;
 
     private Vector2 offset;
+    private bool isTrigger;
+    private float friction = DefaultFriction;
 
     /// <summary>Aether's own default grip between surfaces.</summary>
     public const float DefaultFriction = 0.2f;
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            World?.TriggerChanged(this);
+        }
+    }
 
     /// <summary>How much the surface grips what slides along it; 0 slides freely (a jumping body, so it cannot hang
     /// on a wall it pushes against in the air). Two surfaces grip by the geometric mean of theirs.</summary>
-    public float Friction { get; set; } = DefaultFriction;
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = value;
+            World?.Changed(this);
+        }
+    }
 
     public Vector2 Offset
     {
@@ -48,10 +67,22 @@ public abstract class Collider : Component
     internal PhysicsWorld? World { get; set; }
     internal ColliderFixtures Fixtures { get; } = new();
 
+    /// <summary>When it joined its world: the colliders' order there.</summary>
+    internal long JoinOrder { get; set; }
+
+    // Which round of the world's queues this collider waits in (see ColliderQueue).
+    internal long SyncMark;
+    internal long PlaceMark;
+    internal long CollectMark;
+
     /// <summary>The collider's own static body, while no rigid body is above it.</summary>
     internal BodyAnchor? OwnAnchor { get; set; }
 
-    protected void ShapeChanged() => ShapeVersion++;
+    protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        World?.Changed(this);
+    }
 
     /// <summary>The collider's shapes, placed in its body's frame.</summary>
     internal abstract void BuildShapes(in ShapeFrame frame, ShapeTarget into);

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
@@ -10,13 +11,20 @@ namespace DozerDuo.Platform;
 /// events are never used: it ends contacts on a body-type change and ignores two static bodies, and ours must not.
 /// Triggers take no part in Aether's contacts at all; their overlaps are found here through the broad phase.
 /// </summary>
+/// <remarks>
+/// Only the pairs with a collider that changed since the last step (moved, reshaped, re-filtered, on a moving body,
+/// switched on or off) are looked for again; a pair of two still colliders stands as it stood. A changed collider
+/// finds the still triggers near it by its bounds as the broad phase holds them, which is what those triggers
+/// would have found it by: the same pairs as asking every trigger, in a scene of many still ones.
+/// </remarks>
 internal sealed class ContactTracker
 {
     private const int ExpectedPairs = 512;
 
     private readonly World world;
-    private readonly LayerTable layers;
+    private LayerTable layers;
     private readonly QueryReportFixtureDelegate overlapProbe;
+    private readonly QueryReportFixtureDelegate stillTriggerProbe;
     private readonly List<Notice> notices = new(ExpectedPairs);
     private List<Pair> previous = new(ExpectedPairs);
     private List<Pair> current = new(ExpectedPairs);
@@ -26,18 +34,34 @@ internal sealed class ContactTracker
     private Fixture probeFixture = null!;
     private AetherTransform probeTransform;
 
+    // The changed collider's fixture that still triggers near it are tested against, with its bounds in the tree.
+    private Fixture changedFixture = null!;
+    private AABB changedBounds;
+
+    // Colliders whose mark is this round changed since the last step.
+    private long changedRound;
+
     public ContactTracker(World world, LayerTable layers)
     {
         this.world = world;
         this.layers = layers;
         overlapProbe = OnProbeNeighbour;
+        stillTriggerProbe = OnStillTriggerNear;
     }
 
-    public void Collect(List<Collider> colliders)
+    /// <summary>Takes the collision matrix of the scene whose contacts it tracks from now on: each scene has its own.</summary>
+    public void UseLayers(LayerTable sceneLayers) => layers = sceneLayers;
+
+    /// <param name="triggers">The triggers taking part, in the order they joined the world.</param>
+    /// <param name="changed">The colliders that changed since the last step, each marked with <paramref name="round"/>.</param>
+    public void Collect(List<Collider> triggers, List<Collider> changed, long round)
     {
+        changedRound = round;
         current.Clear();
         CollectSolidContacts();
-        CollectTriggerOverlaps(colliders);
+        KeepStillOverlaps();
+        CollectTriggerOverlaps(triggers);
+        FindStillTriggersNear(changed);
         current.Sort(PairOrder.Comparison);
         RemoveRepeats(current);
         QueueChanges();
@@ -59,11 +83,25 @@ internal sealed class ContactTracker
         notices.Clear();
     }
 
+    /// <summary>Forgets the scene's pairs, keeping the lists' room for the next scene.</summary>
     public void Clear()
     {
         previous.Clear();
         current.Clear();
         notices.Clear();
+        // The tracker outlives its scene: it must not hold a collider, and with it the scene, in memory.
+        probe = null!;
+        probeFixture = null!;
+        changedFixture = null!;
+    }
+
+    private bool Changed(Collider collider) => collider.CollectMark == changedRound;
+
+    /// <summary>A trigger's overlap from the last step between two colliders that have not changed since.</summary>
+    private void KeepStillOverlaps()
+    {
+        foreach (var pair in previous)
+            if (pair.Trigger && !Changed(pair.A) && !Changed(pair.B)) current.Add(pair);
     }
 
     private void CollectSolidContacts()
@@ -82,13 +120,13 @@ internal sealed class ContactTracker
         }
     }
 
-    // Triggers overlap whatever the two body types, so Aether's contacts do not cover them: each trigger asks the
-    // broad phase for its neighbours and tests those shapes itself.
-    private void CollectTriggerOverlaps(List<Collider> colliders)
+    // Triggers overlap whatever the two body types, so Aether's contacts do not cover them: each trigger that changed
+    // asks the broad phase for its neighbours and tests those shapes itself.
+    private void CollectTriggerOverlaps(List<Collider> triggers)
     {
-        foreach (var collider in colliders)
+        foreach (var collider in triggers)
         {
-            if (!collider.IsTrigger) continue;
+            if (!collider.IsTrigger || !Changed(collider)) continue;
             var fixtures = collider.Fixtures.List;
             for (int i = 0; i < fixtures.Count; i++)
             {
@@ -101,6 +139,40 @@ internal sealed class ContactTracker
                 world.QueryAABB(overlapProbe, ref bounds);
             }
         }
+    }
+
+    /// <summary>The still triggers whose query would have met a changed collider's fixtures, tested as they would have.</summary>
+    private void FindStillTriggersNear(List<Collider> changed)
+    {
+        var broadPhase = world.ContactManager.BroadPhase;
+        foreach (var collider in changed)
+        {
+            if (collider.Fixtures.Anchor is null) continue;
+            var fixtures = collider.Fixtures.List;
+            for (int i = 0; i < fixtures.Count; i++)
+            {
+                changedFixture = fixtures[i];
+                for (int proxy = 0; proxy < changedFixture.ProxyCount; proxy++)
+                {
+                    broadPhase.GetFatAABB(changedFixture.Proxies[proxy].ProxyId, out changedBounds);
+                    world.QueryAABB(stillTriggerProbe, ref changedBounds);
+                }
+            }
+        }
+    }
+
+    private bool OnStillTriggerNear(Fixture fixture)
+    {
+        var trigger = (Collider)fixture.Tag;
+        if (!trigger.IsTrigger || Changed(trigger)) return true;
+        fixture.Body.GetTransform(out var transform);
+        // The trigger's query box, as its own query would have made it.
+        fixture.Shape.ComputeAABB(out var bounds, ref transform, 0);
+        if (!AABB.TestOverlap(ref bounds, ref changedBounds)) return true;
+        probe = trigger;
+        probeFixture = fixture;
+        probeTransform = transform;
+        return OnProbeNeighbour(changedFixture);
     }
 
     private bool OnProbeNeighbour(Fixture neighbour)

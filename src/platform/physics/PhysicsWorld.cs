@@ -27,7 +27,17 @@ public sealed class PhysicsWorld : IDisposable
     private readonly ContactTracker contacts;
     private readonly PhysicsQueries queries;
     private readonly List<Collider> colliders = new(ExpectedColliders);
+    // The triggers among the colliders, in the same order: the ones that look for overlaps after each step.
+    private readonly List<Collider> triggers = new();
     private readonly List<RigidBody> bodies = new(ExpectedColliders);
+    // Colliders whose shape, filter, body or place in the hierarchy may have changed since the last sync, and those
+    // whose own static body may have to follow a move: only these are looked at, not every wall of the scene.
+    private readonly ColliderQueue toSync = new();
+    private readonly ColliderQueue toPlace = new();
+    // Colliders whose overlaps may differ from the last step's: the others keep theirs.
+    private readonly ColliderQueue toCollect = new();
+    private readonly List<BodyAnchor> sweeping = new(64);
+    private long joined;
     // Switched off, with their fixtures set aside and their own bodies kept: switching one back on allocates nothing.
     private readonly List<Collider> resting = new(ExpectedColliders);
     private readonly List<DebugSegment> queryLines = new(DebugLineCapacity);
@@ -38,12 +48,11 @@ public sealed class PhysicsWorld : IDisposable
     internal PhysicsWorld(Scene scene)
     {
         this.scene = scene;
-        world = scene.Runtime.PhysicsWorlds.Take();
         var project = scene.Runtime.Project;
         QueriesHitTriggers = project.QueriesHitTriggers;
         QueriesStartInColliders = project.QueriesStartInColliders;
         layers = new LayerTable(project);
-        contacts = new ContactTracker(world, layers);
+        (world, contacts) = scene.Runtime.PhysicsWorlds.Take(layers);
         queries = new PhysicsQueries(world);
     }
 
@@ -103,9 +112,56 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (disposed || collider.World == this) return;
         collider.World = this;
+        collider.JoinOrder = ++joined;
         colliders.Add(collider);
+        if (collider.IsTrigger) triggers.Add(collider);
         resting.Remove(collider);
+        Moved(collider);
         structureChanged = true;
+    }
+
+    /// <summary>The collider's shape, trigger flag, friction or layer changed: it is brought in line at the next sync.</summary>
+    internal void Changed(Collider collider)
+    {
+        if (collider.World == this) toSync.Add(collider, ref collider.SyncMark);
+    }
+
+    /// <summary>A trigger became solid or the other way round.</summary>
+    internal void TriggerChanged(Collider collider)
+    {
+        if (collider.World != this) return;
+        Changed(collider);
+        if (!collider.IsTrigger)
+        {
+            triggers.Remove(collider);
+            return;
+        }
+        int at = triggers.Count;
+        while (at > 0 && triggers[at - 1].JoinOrder > collider.JoinOrder) at--;
+        triggers.Insert(at, collider);
+    }
+
+    /// <summary>
+    /// A transform changed: the colliders on it and below it may stand elsewhere, on another body or in another
+    /// shape. Once told, the transform and everything below it stay told until a queue is taken.
+    /// </summary>
+    internal void Moved(Transform transform)
+    {
+        if (disposed || (transform.SyncMark == toSync.Round && transform.PlaceMark == toPlace.Round)) return;
+        transform.SyncMark = toSync.Round;
+        transform.PlaceMark = toPlace.Round;
+        var components = transform.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider collider) Moved(collider);
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) Moved(children[i]);
+    }
+
+    private void Moved(Collider collider)
+    {
+        if (collider.World != this) return;
+        toSync.Add(collider, ref collider.SyncMark);
+        toPlace.Add(collider, ref collider.PlaceMark);
     }
 
     /// <summary>A collider switched off: out of play, ready to come back.</summary>
@@ -113,7 +169,9 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (collider.World != this) return;
         collider.World = null;
+        toCollect.Add(collider, ref collider.CollectMark);
         colliders.Remove(collider);
+        if (collider.IsTrigger) triggers.Remove(collider);
         collider.Fixtures.Clear();
         resting.Add(collider);
         // Switched off before it ever took part (a start hiding a part): what it needs is built now, not on its return.
@@ -142,6 +200,8 @@ public sealed class PhysicsWorld : IDisposable
             resting.Add(collider);
             Prepare(collider);
         }
+        // Code may make any collider a trigger: room for all of them, so a part switched on later allocates nothing.
+        triggers.EnsureCapacity(colliders.Count + resting.Count);
     }
 
     /// <summary>Builds a switched-off collider's fixtures on the body it would join, and sets them aside.</summary>
@@ -159,6 +219,8 @@ public sealed class PhysicsWorld : IDisposable
         if (disposed || body.World == this) return;
         body.World = this;
         bodies.Add(body);
+        // The colliders below it may belong to it now.
+        Moved(body.Transform);
         structureChanged = true;
     }
 
@@ -170,7 +232,11 @@ public sealed class PhysicsWorld : IDisposable
         if (body.Anchor is not { } anchor) return;
         // Its colliders fall back to another body, or to none, at the next sync.
         foreach (var collider in colliders)
-            if (collider.Fixtures.Anchor == anchor) collider.Fixtures.Clear();
+        {
+            if (collider.Fixtures.Anchor != anchor) continue;
+            collider.Fixtures.Clear();
+            Changed(collider);
+        }
         anchor.Destroy();
         body.Anchor = null;
         structureChanged = true;
@@ -187,15 +253,40 @@ public sealed class PhysicsWorld : IDisposable
             body.Anchor!.FollowTransform(seconds);
             body.Anchor.PrepareStep(gravity, seconds);
         }
-        foreach (var collider in colliders) collider.OwnAnchor?.FollowTransform(seconds);
+        // Static bodies whose objects did not move have nothing to follow.
+        sweeping.Clear();
+        foreach (var collider in toPlace.Take())
+        {
+            toCollect.Add(collider, ref collider.CollectMark);
+            if (collider.World != this || collider.OwnAnchor is not { } own) continue;
+            if (own.FollowTransform(seconds)) sweeping.Add(own);
+        }
 
         world.Step(seconds);
 
         foreach (var body in bodies) body.Anchor!.FinishStep();
-        foreach (var collider in colliders) collider.OwnAnchor?.FinishStep();
+        foreach (var own in sweeping) own.FinishStep();
         foreach (var body in bodies) body.Anchor!.FollowParent();
-        foreach (var collider in colliders) collider.OwnAnchor?.FollowParent();
-        contacts.Collect(colliders);
+        // Moved with a parent's body just now.
+        foreach (var collider in toPlace.Take())
+        {
+            toCollect.Add(collider, ref collider.CollectMark);
+            if (collider.World == this) collider.OwnAnchor?.FollowParent();
+        }
+        foreach (var body in bodies)
+            if (body.BodyType != BodyType.Static) CollectAgain(body.Anchor!);
+        contacts.Collect(triggers, toCollect.Take(), toCollect.TakenRound);
+    }
+
+    /// <summary>A moving body's colliders may overlap something else after the step.</summary>
+    private void CollectAgain(BodyAnchor anchor)
+    {
+        var fixtures = anchor.Body.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var collider = (Collider)fixtures[i].Tag;
+            toCollect.Add(collider, ref collider.CollectMark);
+        }
     }
 
     internal void DeliverContacts()
@@ -217,10 +308,13 @@ public sealed class PhysicsWorld : IDisposable
             body.Anchor = null;
         }
         colliders.Clear();
+        triggers.Clear();
+        toSync.Clear();
+        toPlace.Clear();
+        toCollect.Clear();
         resting.Clear();
         bodies.Clear();
-        contacts.Clear();
-        scene.Runtime.PhysicsWorlds.Return(world);
+        scene.Runtime.PhysicsWorlds.Return(world, contacts);
     }
 
     /// <summary>Out of this world for good: no fixtures, no body of its own.</summary>
@@ -251,8 +345,10 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var body in bodies) body.Anchor ??= new BodyAnchor(world, body.GameObject, body);
 
         BodyAnchor? refilter = null;
-        foreach (var collider in colliders)
+        foreach (var collider in toSync.Take())
         {
+            toCollect.Add(collider, ref collider.CollectMark);
+            if (collider.World != this) continue;
             var anchor = AnchorFor(collider);
             if (anchor is null)
             {
@@ -279,7 +375,12 @@ public sealed class PhysicsWorld : IDisposable
             // A disabled body takes its colliders out with it.
             return body.Anchor;
         }
-        if (collider.OwnAnchor is not { } own) return collider.OwnAnchor = new BodyAnchor(world, collider.GameObject, null);
+        if (collider.OwnAnchor is not { } own)
+        {
+            // Its first step sees where it stands.
+            toPlace.Add(collider, ref collider.PlaceMark);
+            return collider.OwnAnchor = new BodyAnchor(world, collider.GameObject, null);
+        }
         // Switched back on: its body waited where it was left.
         if (collider.Fixtures.Anchor is null) own.JumpToPlace();
         return own;

@@ -31,6 +31,8 @@ public sealed class UiSystem
     private Component? underPointer;
     private int flashFrames;
     private int shakeFrames;
+    private Scene? collectedFrom;
+    private int collectedVersion;
 
     public UiSystem(Runtime runtime)
     {
@@ -72,11 +74,15 @@ public sealed class UiSystem
     public bool LooksPressed(Button button) =>
         (button == Pressed && underPointer == button) || (button == Flashed && flashFrames > 0);
 
-    /// <summary>Gathers the active elements of the scene in draw order.</summary>
+    /// <summary>Gathers the active elements of the scene in draw order; again only once the hierarchy changed.</summary>
     public void Collect()
     {
+        var scene = runtime.Scene;
+        if (scene == collectedFrom && scene.HierarchyVersion == collectedVersion) return;
+        collectedFrom = scene;
+        collectedVersion = scene.HierarchyVersion;
         elements.Clear();
-        var objects = runtime.Scene.Objects;
+        var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
             if (objects[i].Parent is null) CollectBelow(objects[i]);
     }

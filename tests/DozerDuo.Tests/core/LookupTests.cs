@@ -26,6 +26,34 @@ public class LookupTests
     }
 
     [Fact]
+    public void Lookups_by_tag_follow_objects_made_destroyed_and_kept_across_a_load_in_scene_order()
+    {
+        var game = new TestGame();
+        GameObject first = null!, kept = null!;
+        game.Define("Next", s => s.CreateObject("Next crate", "Box"));
+        var scene = game.Load("One", s =>
+        {
+            first = s.CreateObject("First", "Box");
+            kept = s.CreateObject("Kept", "Box");
+            kept.KeepAcrossSceneLoads();
+        });
+        var found = new List<GameObject>();
+        string Names() => string.Join(" ", found.Select(o => o.Name));
+
+        scene.CreateObject("Made later", "Box");
+        first.Destroy();
+        scene.FindAllWithTag("Box", found);
+        Assert.Equal("First Kept Made later", Names());
+        game.Frames(1);
+        scene.FindAllWithTag("Box", found);
+        Assert.Equal("Kept Made later", Names());
+
+        game.Load("Next").FindAllWithTag("Box", found);
+        Assert.Equal("Kept Next crate", Names());
+        Assert.Equal(kept, game.Scene.FindWithTag("Box"));
+    }
+
+    [Fact]
     public void Re_parenting_keeps_the_world_place()
     {
         var game = new TestGame();

@@ -76,6 +76,36 @@ public class StepAllocationTests
         Assert.False(game.Scene.Physics.OverlapCircle(Vector2.Zero, 30f, LayerMask.All));
     }
 
+    /// <summary>
+    /// Seven hundred tiles, each holding a crate, make more overlapping pairs than a level: after a reload the pairs
+    /// fit in room kept from the last scene, so not even the scene's first step allocates for them.
+    /// </summary>
+    [Fact]
+    public void A_reloaded_scene_of_many_overlaps_finds_them_all_in_its_first_step_without_allocating()
+    {
+        var game = new TestGame();
+        game.Define("Crowded", scene =>
+        {
+            for (int i = 0; i < 700; i++)
+            {
+                var at = new Vector2(i % 50, i / 50);
+                Box(scene, $"Tile {i}", at, new Vector2(0.9f, 0.9f), trigger: true).AddComponent<Counter>();
+                Box(scene, $"Crate {i}", at, new Vector2(0.8f, 0.8f), BodyType.Static);
+            }
+        });
+        game.Load("Crowded");
+        game.Frames(10, Step);
+        int before = Counter.Total;
+
+        game.Load("Crowded");
+        // The shapes are built for a query before the first step, as a level's first frame does.
+        game.Scene.Physics.OverlapCircle(Vector2.Zero, 0.1f, LayerMask.All);
+        long allocated = Allocations.LeastOf(1, () => game.Frames(3, Step));
+
+        Assert.Equal(0, allocated);
+        Assert.True(Counter.Total - before >= 700, "every tile heard of its crate again");
+    }
+
     /// <summary>Counts notifications without allocating.</summary>
     private sealed class Counter : Component
     {

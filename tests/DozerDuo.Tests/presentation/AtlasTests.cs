@@ -64,6 +64,17 @@ public class AtlasTests : IClassFixture<PaintedArt>
         Assert.Equal(catalog.Names.Order(), atlas.Entries.Select(e => e.Name).Order());
     }
 
+    /// <summary>The driver keeps a page whole in memory: rows as wide as a page allows left a third of it empty.</summary>
+    [Fact]
+    public void The_game_s_page_is_mostly_sprites_and_their_edges()
+    {
+        var atlas = ArtAtlas.Compose(catalog.All.ToList());
+
+        long used = atlas.Entries.Sum(e => (long)(e.Width + 2 * ArtAtlas.Padding) * (e.Height + 2 * ArtAtlas.Padding));
+        long page = (long)atlas.Pages[0].Width * atlas.Pages[0].Height;
+        Assert.True(used >= 0.85 * page, $"{used} of {page} pixels used");
+    }
+
     [Fact]
     public void Each_sprite_is_copied_whole_and_its_edge_pixels_repeat_into_the_padding()
     {

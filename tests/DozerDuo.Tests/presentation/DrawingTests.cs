@@ -39,6 +39,38 @@ public class DrawingTests
     }
 
     [Fact]
+    public void The_draw_list_follows_renderers_made_hidden_shown_moved_and_switched_between_two_collects()
+    {
+        var game = new TestGame();
+        SpriteRenderer wall = null!, box = null!, blade = null!;
+        game.Load("Order", scene =>
+        {
+            wall = Sprite(scene, "wall", 0);
+            box = Sprite(scene, "box", 0);
+            Sprite(scene, "bulldozer", 3);
+            blade = Sprite(scene, "blade", 3);
+        });
+        var list = new DrawList();
+        string Drawn() => string.Join(" ", list.Items.Select(item => item.Sprite!.Sprite));
+        list.Collect(game.Scene);
+        Assert.Equal("wall box bulldozer blade", Drawn());
+
+        wall.GameObject.SetActive(false);
+        box.Enabled = false;
+        blade.Transform.SetParent(game.Scene.Find("bulldozer")!.Transform);
+        Sprite(game.Scene, "drill", 3);
+        list.Collect(game.Scene);
+        Assert.Equal("bulldozer blade drill", Drawn());
+
+        wall.GameObject.SetActive(true);
+        box.Enabled = true;
+        blade.GameObject.Destroy();
+        game.Frames(1);
+        list.Collect(game.Scene);
+        Assert.Equal("wall box bulldozer drill", Drawn());
+    }
+
+    [Fact]
     public void A_large_shuffled_scene_draws_in_sorting_order_and_keeps_scene_order_within_an_order()
     {
         var random = new Random(17);
@@ -96,6 +128,61 @@ public class DrawingTests
 
         Assert.Equal(listed, list.Items.Any(item => item.Sprite is not null));
         Assert.Contains(list.Items, item => item.Line is not null);
+    }
+
+    public enum LaterMove { None, MovedIn, ParentMovedOut, GrownIn, TurnedIn, ChildOfAMovedParent, CameraMovedAway }
+
+    /// <summary>
+    /// Sprites that stood still since their scene came to life are culled by where they stood; each of these changes,
+    /// made after a first collect, must still put the sprite where the view finds it (the view shows x within 8.89).
+    /// </summary>
+    [Theory]
+    [InlineData(LaterMove.None, false, true)]
+    [InlineData(LaterMove.MovedIn, true, true)]
+    [InlineData(LaterMove.ParentMovedOut, false, false)]
+    [InlineData(LaterMove.GrownIn, true, true)]
+    [InlineData(LaterMove.TurnedIn, true, true)]
+    [InlineData(LaterMove.ChildOfAMovedParent, true, true)]
+    [InlineData(LaterMove.CameraMovedAway, false, false)]
+    public void A_sprite_still_since_the_scene_began_is_culled_where_a_later_change_puts_it(LaterMove change, bool farListed,
+        bool nearListed)
+    {
+        var game = new TestGame();
+        SpriteRenderer far = null!, near = null!;
+        GameObject holder = null!;
+        game.Load("View", scene =>
+        {
+            scene.Camera.Center = Vector2.Zero;
+            scene.Camera.VisibleHeight = 10;
+            far = Sprite(scene, "far", 0);
+            far.Transform.LocalPosition = new Vector3(10, 0, 0);
+            far.Size = new Vector2(2, 3);
+            holder = scene.CreateObject("holder");
+            near = Sprite(scene, "near", 0, holder);
+            for (int i = 0; i < 20; i++) Sprite(scene, $"wall {i}", 0).Transform.LocalPosition = new Vector3(i, 20, 0);
+        });
+        var list = new DrawList();
+        var view = WorldView.Of(game.Scene.Camera);
+        list.Collect(game.Scene, view);
+
+        switch (change)
+        {
+            case LaterMove.MovedIn: far.Transform.LocalPosition = new Vector3(8, 0, 0); break;
+            case LaterMove.ParentMovedOut: holder.Transform.LocalPosition = new Vector3(0, 7, 0); break;
+            case LaterMove.GrownIn: far.Size = new Vector2(4, 3); break;
+            case LaterMove.TurnedIn: far.Transform.LocalRotation = 30; break;
+            case LaterMove.ChildOfAMovedParent:
+                holder.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+                far.Transform.SetParent(holder.Transform);
+                far.Transform.LocalPosition = new Vector3(8, 0, 0);
+                break;
+            case LaterMove.CameraMovedAway: view = WorldView.Of(new Camera { Center = new Vector2(0, 40), VisibleHeight = 10 }); break;
+        }
+        list.Collect(game.Scene, view);
+
+        var listed = list.Items.Select(item => item.Sprite!.Sprite).ToList();
+        Assert.Equal(farListed, listed.Contains("far"));
+        Assert.Equal(nearListed, listed.Contains("near"));
     }
 
     [Theory]

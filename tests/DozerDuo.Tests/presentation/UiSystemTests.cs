@@ -525,4 +525,47 @@ public class UiSystemTests
         game.Seconds(0.5f);
         Assert.Equal(1f, volume.Value);
     }
+
+    public enum LaterChange { None, Hidden, ShownAgain, CoveredByNewPanel, MovedUnderHiddenParent, NewButtonOnTop }
+
+    /// <summary>The elements are gathered again only when the hierarchy changes; each change made after some frames
+    /// still decides what the pointer reaches.</summary>
+    [Theory]
+    [InlineData(LaterChange.None, "Jump")]
+    [InlineData(LaterChange.Hidden, "")]
+    [InlineData(LaterChange.ShownAgain, "Jump")]
+    [InlineData(LaterChange.CoveredByNewPanel, "")]
+    [InlineData(LaterChange.MovedUnderHiddenParent, "")]
+    [InlineData(LaterChange.NewButtonOnTop, "Duck")]
+    public void A_change_to_the_hierarchy_mid_scene_decides_what_the_pointer_reaches(LaterChange change, string clicked)
+    {
+        var button = LoadOneButton(Blocker.None);
+        game.Frames(5);
+        var scene = game.Scene;
+        switch (change)
+        {
+            case LaterChange.Hidden: button.GameObject.SetActive(false); break;
+            case LaterChange.ShownAgain:
+                button.GameObject.SetActive(false);
+                game.Frames(2);
+                button.GameObject.SetActive(true);
+                break;
+            case LaterChange.CoveredByNewPanel:
+                UiTestScene.Element(scene, "Cover", UiAnchor.TopLeft, Vector2.Zero, new Vector2(1280, 720)).AddComponent<Panel>();
+                break;
+            case LaterChange.MovedUnderHiddenParent:
+                var hidden = scene.CreateObject("Hidden");
+                hidden.SetActive(false);
+                button.Transform.SetParent(hidden.Transform);
+                break;
+            case LaterChange.NewButtonOnTop:
+                UiTestScene.CountingButton(scene, "Duck", 100, 100, 80, 80, clicks);
+                break;
+        }
+        game.Frames(2);
+
+        UiTestScene.ClickAt(game, ui, new Vector2(140, 140));
+
+        Assert.Equal(clicked, string.Join(" ", clicks));
+    }
 }
