@@ -12,6 +12,17 @@ public class LevelLostPlayTests
 {
     public static TheoryData<string, string, string> LosingPlays() => new()
     {
+        // The high box pushed up under the ceiling instead of down: it can never come down again, and every box is
+        // needed for the two steps.
+        { "Level03", "the high box pushed up against the ceiling", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical 1
+            50 axis Vertical 0
+            70 axis Horizontal 1
+            275 axis Horizontal 0
+            295 axis Vertical 1
+            320 axis Vertical 0
+            """ },
         // The first red box onto the one-key plate and straight back into the first hole: one box is left for the
         // two plates on either side of the two-key door.
         { "Level11", "the first red box sunk as soon as its door opens", """
