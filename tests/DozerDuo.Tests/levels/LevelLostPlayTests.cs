@@ -23,6 +23,27 @@ public class LevelLostPlayTests
             295 axis Vertical 1
             320 axis Vertical 0
             """ },
+        // The first box pushed down instead of right: on the floor it can only slide along, never up to its plate.
+        { "Level04", "the first box pushed down onto the floor", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical 1
+            30 axis Vertical 0
+            50 axis Horizontal 1
+            55 axis Horizontal 0
+            75 axis Vertical -1
+            100 axis Vertical 0
+            """ },
+        // Through the broken rock and straight up at the box with the drill still out: the only step breaks.
+        { "Level05", "the box drilled", """
+            20 click Canvas/Controls/ToBulldozer
+            30 axis Horizontal 1
+            90 axis Horizontal 0
+            100 click Canvas/Controls/ToRunner/Drill
+            215 axis Horizontal 1
+            320 axis Horizontal 0
+            340 axis Vertical 1
+            400 axis Vertical 0
+            """ },
         // The first red box onto the one-key plate and straight back into the first hole: one box is left for the
         // two plates on either side of the two-key door.
         { "Level11", "the first red box sunk as soon as its door opens", """
