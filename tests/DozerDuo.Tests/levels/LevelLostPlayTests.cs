@@ -44,6 +44,19 @@ public class LevelLostPlayTests
             340 axis Vertical 1
             400 axis Vertical 0
             """ },
+        // Over the tunnel and the far box shoved right instead of down: against the right wall it can only slide up
+        // and down, never back to the tunnel's second hole.
+        { "Level06", "the far box pushed against the right wall", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical 1
+            110 axis Vertical 0
+            130 axis Horizontal 1
+            355 axis Horizontal 0
+            375 axis Vertical -1
+            420 axis Vertical 0
+            440 axis Horizontal 1
+            485 axis Horizontal 0
+            """ },
         // The first red box onto the one-key plate and straight back into the first hole: one box is left for the
         // two plates on either side of the two-key door.
         { "Level11", "the first red box sunk as soon as its door opens", """
