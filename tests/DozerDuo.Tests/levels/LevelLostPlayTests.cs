@@ -57,6 +57,19 @@ public class LevelLostPlayTests
             440 axis Horizontal 1
             485 axis Horizontal 0
             """ },
+        // Round to the black box and shoved right instead of up: in the corner under the room it can never reach
+        // the hole, and the room's red box stays shut in.
+        { "Level07", "the black box shoved into the corner under the room", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical 1
+            90 axis Vertical 0
+            110 axis Horizontal 1
+            255 axis Horizontal 0
+            275 axis Vertical -1
+            300 axis Vertical 0
+            320 axis Horizontal 1
+            385 axis Horizontal 0
+            """ },
         // The first red box onto the one-key plate and straight back into the first hole: one box is left for the
         // two plates on either side of the two-key door.
         { "Level11", "the first red box sunk as soon as its door opens", """
