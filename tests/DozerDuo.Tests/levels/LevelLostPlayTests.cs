@@ -70,6 +70,17 @@ public class LevelLostPlayTests
             320 axis Horizontal 1
             385 axis Horizontal 0
             """ },
+        // The mirror box pushed straight down to the floor, where it can only slide along and never rise into the
+        // beam's path.
+        { "Level08", "the mirror box pushed down to the floor", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical 1
+            30 axis Vertical 0
+            50 axis Horizontal -1
+            75 axis Horizontal 0
+            95 axis Vertical -1
+            120 axis Vertical 0
+            """ },
         // The first red box onto the one-key plate and straight back into the first hole: one box is left for the
         // two plates on either side of the two-key door.
         { "Level11", "the first red box sunk as soon as its door opens", """
