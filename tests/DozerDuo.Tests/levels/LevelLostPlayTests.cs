@@ -81,6 +81,17 @@ public class LevelLostPlayTests
             95 axis Vertical -1
             120 axis Vertical 0
             """ },
+        // The nearest box shoved left, up against the big door: the bulldozer can never get behind it while the
+        // door is shut, and the door needs all three boxes.
+        { "Level09", "the first box shoved against the door", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Horizontal 1
+            50 axis Horizontal 0
+            70 axis Vertical 1
+            95 axis Vertical 0
+            115 axis Horizontal -1
+            160 axis Horizontal 0
+            """ },
         // The first red box onto the one-key plate and straight back into the first hole: one box is left for the
         // two plates on either side of the two-key door.
         { "Level11", "the first red box sunk as soon as its door opens", """
