@@ -92,6 +92,21 @@ public class LevelLostPlayTests
             115 axis Horizontal -1
             160 axis Horizontal 0
             """ },
+        // Out of the corridor, round under the plates and the box above them pushed up instead of down: against
+        // the ceiling it only slides sideways, one short of four.
+        { "Level10", "the box over the plates pushed up against the ceiling", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Horizontal 1
+            56 axis Horizontal 0
+            92 axis Horizontal 1
+            122 axis Horizontal 0
+            138 axis Vertical -1
+            205 axis Vertical 0
+            222 axis Horizontal 1
+            305 axis Horizontal 0
+            326 axis Vertical 1
+            370 axis Vertical 0
+            """ },
         // The first red box onto the one-key plate and straight back into the first hole: one box is left for the
         // two plates on either side of the two-key door.
         { "Level11", "the first red box sunk as soon as its door opens", """
