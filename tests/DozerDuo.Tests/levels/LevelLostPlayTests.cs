@@ -5,7 +5,7 @@ namespace DozerDuo.Tests;
 
 /// <summary>
 /// The levels that can be lost say so: a play that leaves a box where it can no longer serve makes the reload button
-/// beat, and no solution ever does.
+/// beat, and no solution, nor a wrong push that can still be undone, ever does.
 /// </summary>
 [Collection(KeptObjects.Name)]
 public class LevelLostPlayTests
@@ -233,6 +233,66 @@ public class LevelLostPlayTests
             """ },
     };
 
+    public static TheoryData<string, string, string> Detours() => new()
+    {
+        // The floor box pushed the wrong way, one cell short of the corner, then fetched from behind and shoved all
+        // the way to the low wall after all.
+        { "Level03", "the floor box pushed left a cell and brought back", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical 1
+            30 axis Vertical 0
+            50 axis Horizontal 1
+            75 axis Horizontal 0
+            95 axis Vertical -1
+            100 axis Vertical 0
+            120 axis Horizontal -1
+            125 axis Horizontal 0
+            145 axis Vertical 1
+            149 axis Vertical 0
+            169 axis Horizontal -1
+            194 axis Horizontal 0
+            213 axis Vertical -1
+            217 axis Vertical 0
+            237 axis Horizontal 1
+            342 axis Horizontal 0
+            """ },
+        // The box above the plates taken the long way into the shaft, over the waiting lift, and pushed back out
+        // from the shaft's far side: only the far corner keeps a box for good.
+        { "Level10", "a box into the shaft and back out", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Horizontal 1
+            56 axis Horizontal 0
+            92 axis Horizontal 1
+            122 axis Horizontal 0
+            136 axis Vertical -1
+            140 axis Vertical 0
+            160 axis Horizontal 1
+            285 axis Horizontal 0
+            304 axis Vertical 1
+            308 axis Vertical 0
+            328 axis Horizontal 1
+            332 axis Horizontal 0
+            352 axis Vertical -1
+            397 axis Vertical 0
+            416 axis Vertical 1
+            420 axis Vertical 0
+            440 axis Horizontal -1
+            485 axis Horizontal 0
+            504 axis Vertical -1
+            529 axis Vertical 0
+            548 axis Horizontal 1
+            633 axis Horizontal 0
+            652 axis Vertical 1
+            656 axis Vertical 0
+            676 axis Horizontal 1
+            701 axis Horizontal 0
+            720 axis Vertical -1
+            724 axis Vertical 0
+            744 axis Horizontal -1
+            789 axis Horizontal 0
+            """ },
+    };
+
     private static bool BeatsWithin(LevelRun run, int frames)
     {
         var reload = run.Runtime.Scene.FindPath("Canvas/Reload")!.GetComponent<UiRect>()!;
@@ -253,6 +313,16 @@ public class LevelLostPlayTests
         run.Play(script);
 
         Assert.True(BeatsWithin(run, 60 * 10), $"{level}: {play}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Detours))]
+    public void A_detour_that_can_still_be_undone_does_not_make_the_reload_button_beat(string level, string play, string script)
+    {
+        using var run = new LevelRun(level);
+        run.Play(script);
+
+        Assert.False(BeatsWithin(run, (int)InputScript.Parse(script).LastFrame + 60 * 5), $"{level}: {play}");
     }
 
     [Theory]
