@@ -25,7 +25,7 @@ public sealed class Box : SinkingBox
     {
         base.SinkIntoTile();
         isInHole = true;
-        GameObject.Layer = Layers.Default;
+        GameObject.Layer = ProjectSettings.DefaultLayerNumber;
         if (rend is not null) rend.SortingOrder = SunkSortingOrder;
     }
 }
