@@ -1,5 +1,4 @@
 using DozerDuo.Platform;
-using DozerDuo.World;
 
 namespace DozerDuo.Puzzle;
 

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace DozerDuo.Platform;
 
 /// <summary>The house advert's full-screen card: the game dimmed behind, a card with a picture, two lines and a countdown.</summary>
