@@ -33,8 +33,8 @@ public static class BadContentDrill
     {
         var failures = new List<string>();
         int loaded = 0, refused = 0;
-        string root = BenchFolders.CreateTemporary("bad-content");
-        string data = BenchFolders.CreateTemporary("bad-content-data");
+        string root = ThrowawayFolders.CreateTemporary("bad-content");
+        string data = ThrowawayFolders.CreateTemporary("bad-content-data");
         try
         {
             WriteCase(sample, root, new Random(seed), damage: false);
@@ -63,8 +63,8 @@ public static class BadContentDrill
         }
         finally
         {
-            BenchFolders.TryDelete(root);
-            BenchFolders.TryDelete(data);
+            ThrowawayFolders.TryDelete(root);
+            ThrowawayFolders.TryDelete(data);
         }
         return new Outcome(loaded, refused, failures);
     }
@@ -72,8 +72,8 @@ public static class BadContentDrill
     /// <summary>Writes the sample, with one file damaged if asked; returns that file, the scene to load and what changed.</summary>
     private static (string File, string Scene, string Change) WriteCase(ContentSample sample, string root, Random random, bool damage)
     {
-        BenchFolders.TryDelete(Path.Combine(root, "scenes"));
-        BenchFolders.TryDelete(Path.Combine(root, "prefabs"));
+        ThrowawayFolders.TryDelete(Path.Combine(root, "scenes"));
+        ThrowawayFolders.TryDelete(Path.Combine(root, "prefabs"));
         Directory.CreateDirectory(Path.Combine(root, "scenes"));
         Directory.CreateDirectory(Path.Combine(root, "prefabs"));
         var scenes = sample.Scenes.Keys.ToArray();

@@ -62,7 +62,7 @@ public static partial class BenchCommand
             }
             finally
             {
-                BenchFolders.TryDelete(scaledRoot);
+                ThrowawayFolders.TryDelete(scaledRoot);
             }
         }
         var start = arguments.Start ? StartBench.Measure(scenes, arguments.Msaa ?? DesktopHost.MsaaCostsLittle) : null;

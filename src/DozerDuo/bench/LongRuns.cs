@@ -36,7 +36,7 @@ public static class LongRuns
 
     private static DrillReport Soak(string contentRoot, IReadOnlyList<string> scenes)
     {
-        string data = BenchFolders.CreateTemporary("soak");
+        string data = ThrowawayFolders.CreateTemporary("soak");
         try
         {
             using var session = Session.Open(new Options { DataDir = data, Headless = true }, contentRoot, quietLog: true);
@@ -44,7 +44,7 @@ public static class LongRuns
         }
         finally
         {
-            BenchFolders.TryDelete(data);
+            ThrowawayFolders.TryDelete(data);
         }
     }
 }

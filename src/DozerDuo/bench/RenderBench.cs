@@ -18,7 +18,7 @@ public static class RenderBench
 
     public static RenderFigures? Measure(string contentRoot, string scene, InputScript? input, int frames, bool? msaa)
     {
-        string data = Path.Combine(Path.GetTempPath(), "dozerduo-render-bench", Guid.NewGuid().ToString("N"));
+        string data = ThrowawayFolders.CreateTemporary("render-bench");
         try
         {
             using var session = Session.Open(new Options { Scene = scene, DataDir = data, Ads = false, UncappedWindow = true, Msaa = msaa },
@@ -50,7 +50,7 @@ public static class RenderBench
         }
         finally
         {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            ThrowawayFolders.TryDelete(data);
         }
     }
 }

@@ -32,7 +32,7 @@ public static class RewindBench
 
     private static List<double>? Measure(string contentRoot, string scene, InputScript? input)
     {
-        string dataDir = BenchFolders.CreateTemporary("rewind");
+        string dataDir = ThrowawayFolders.CreateTemporary("rewind");
         try
         {
             using var session = Session.Open(new Options { Scene = scene, DataDir = dataDir, Headless = true }, contentRoot, quietLog: true);
@@ -57,7 +57,7 @@ public static class RewindBench
         }
         finally
         {
-            BenchFolders.TryDelete(dataDir);
+            ThrowawayFolders.TryDelete(dataDir);
         }
     }
 }

@@ -19,7 +19,7 @@ public static class SaveCrashDrill
         var clock = Stopwatch.StartNew();
         var failures = new List<string>();
         var random = new Random(seed);
-        string folder = BenchFolders.CreateTemporary("save-crash");
+        string folder = ThrowawayFolders.CreateTemporary("save-crash");
         try
         {
             var data = new DataFolder(folder);
@@ -51,7 +51,7 @@ public static class SaveCrashDrill
         }
         finally
         {
-            BenchFolders.TryDelete(folder);
+            ThrowawayFolders.TryDelete(folder);
         }
     }
 

@@ -13,7 +13,7 @@ public static class ScaledScene
     /// <summary>The content folder holding the scaled scene, and the scene's name ("Level03x100").</summary>
     public static (string Root, string Scene) Write(string contentRoot, string scene, int times)
     {
-        string root = BenchFolders.CreateTemporary("scaled");
+        string root = ThrowawayFolders.CreateTemporary("scaled");
         CopyFolder(contentRoot, root);
         string name = $"{scene}x{times}";
         string scenes = Path.Combine(root, "scenes");

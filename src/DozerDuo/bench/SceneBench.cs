@@ -16,7 +16,7 @@ public static class SceneBench
 
     public static SceneFigures Measure(string contentRoot, string scene, InputScript? input, string inputName, int frames)
     {
-        string dataDir = BenchFolders.CreateTemporary("bench");
+        string dataDir = ThrowawayFolders.CreateTemporary("bench");
         try
         {
             var options = new Options { Scene = scene, DataDir = dataDir, Headless = true };
@@ -29,7 +29,7 @@ public static class SceneBench
         }
         finally
         {
-            BenchFolders.TryDelete(dataDir);
+            ThrowawayFolders.TryDelete(dataDir);
         }
     }
 

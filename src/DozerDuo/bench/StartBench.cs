@@ -19,14 +19,14 @@ public static class StartBench
         string msaaWord = msaa ? "on" : "off";
         var headless = Timed(() => StartToExit(["--headless", "--frames", "1", "--no-ads"]));
 
-        string data = BenchFolders.CreateTemporary("start-data");
+        string data = ThrowawayFolders.CreateTemporary("start-data");
         try
         {
             return Measure(scenes, msaaWord, headless, data);
         }
         finally
         {
-            BenchFolders.TryDelete(data);
+            ThrowawayFolders.TryDelete(data);
         }
     }
 
@@ -69,7 +69,7 @@ public static class StartBench
 
     private static double StartToExit(IEnumerable<string> arguments)
     {
-        string data = BenchFolders.CreateTemporary("start");
+        string data = ThrowawayFolders.CreateTemporary("start");
         try
         {
             var start = GameProcess.StartInfo([.. arguments, "--data-dir", data]);
@@ -83,7 +83,7 @@ public static class StartBench
         }
         finally
         {
-            BenchFolders.TryDelete(data);
+            ThrowawayFolders.TryDelete(data);
         }
     }
 

@@ -17,7 +17,7 @@ public static class WindowChild
     /// <param name="dataDir">The data folder to start with, as a player's; none: an empty one, removed afterwards.</param>
     public static int Open(string scene, bool? msaa, string? dataDir, TextWriter output, TextWriter errors)
     {
-        string data = dataDir ?? BenchFolders.CreateTemporary("open");
+        string data = dataDir ?? ThrowawayFolders.CreateTemporary("open");
         try
         {
             var options = new Options { Scene = scene, DataDir = data, Ads = false, UncappedWindow = true, Msaa = msaa, Dt = SceneBench.FrameTime };
@@ -43,7 +43,7 @@ public static class WindowChild
         }
         finally
         {
-            if (dataDir is null) BenchFolders.TryDelete(data);
+            if (dataDir is null) ThrowawayFolders.TryDelete(data);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using DozerDuo.Platform;
+using DozerDuo.World;
 
 namespace DozerDuo.App;
 
@@ -10,7 +11,7 @@ namespace DozerDuo.App;
 public static class LevelVerifier
 {
     public const string SolutionExtension = ".input";
-    private const string ResultPanel = "Canvas/SCORE Panel";
+    private const string ResultPanel = ObjectNames.Canvas + "/" + ObjectNames.ScorePanel;
 
     // How long a replay may run past its last scripted frame before it counts as unsolved.
     public const int GraceFrames = 60 * 20;

@@ -1,5 +1,4 @@
 using DozerDuo.Platform;
-using DozerDuo.World;
 
 namespace DozerDuo.Puzzle;
 
@@ -25,7 +24,7 @@ public sealed class Box : SinkingBox
     {
         base.SinkIntoTile();
         isInHole = true;
-        GameObject.Layer = Layers.Default;
+        GameObject.Layer = ProjectSettings.DefaultLayerNumber;
         if (rend is not null) rend.SortingOrder = SunkSortingOrder;
     }
 }

@@ -112,7 +112,7 @@ public sealed class SwitchGamplay : Component
         }
 
         transparency = !toBulldozer;
-        int idle = Layers.IgnoreRaycastNumber, inControl = Layers.Default;
+        int idle = ProjectSettings.IgnoreRaycastLayerNumber, inControl = ProjectSettings.DefaultLayerNumber;
         SetLayer(player, toBulldozer ? idle : inControl);
         SetLayer(bulldozer, toBulldozer ? inControl : idle);
         SetLayer(Tool1, toBulldozer ? inControl : idle);

@@ -10,11 +10,13 @@ public sealed class ProjectSettings
 {
     public const string DefaultLayer = "Default";
     public const string IgnoreRaycastLayer = "Ignore Raycast";
+    public const int DefaultLayerNumber = 0;
+    public const int IgnoreRaycastLayerNumber = 2;
 
     private readonly Dictionary<string, int> layers = new(StringComparer.Ordinal)
     {
-        [DefaultLayer] = 0,
-        [IgnoreRaycastLayer] = 2,
+        [DefaultLayer] = DefaultLayerNumber,
+        [IgnoreRaycastLayer] = IgnoreRaycastLayerNumber,
     };
 
     private readonly HashSet<string> tags = new(StringComparer.Ordinal) { GameObject.NoTag };
@@ -49,7 +51,7 @@ public sealed class ProjectSettings
     }
 
     /// <summary>Every layer except "Ignore Raycast": what queries see unless told otherwise.</summary>
-    public LayerMask DefaultQueryMask => LayerMask.All.Without(2);
+    public LayerMask DefaultQueryMask => LayerMask.All.Without(IgnoreRaycastLayerNumber);
 
     public bool LayersInteract(int a, int b) => (interacts[a] & (1 << b)) != 0;
 

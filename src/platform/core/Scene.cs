@@ -142,6 +142,7 @@ public sealed class Scene
         for (int i = 0; i < objects.Count; i++)
             if (objects[i].Parent is null) objects[i].RefreshActivation();
         Physics.PrepareResting(components);
+        Physics.BuildWhatTakesPart();
     }
 
     /// <summary>Starts every component that was enabled since the last call, before it takes any step.</summary>

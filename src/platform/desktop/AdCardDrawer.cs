@@ -1,21 +1,9 @@
-using Raylib_cs;
-
 namespace DozerDuo.Platform;
 
 /// <summary>The house advert's full-screen card: the game dimmed behind, a card with a picture, two lines and a countdown.</summary>
-internal sealed class AdCardDrawer
+internal sealed class AdCardDrawer(TextureShelf shelf, TextDrawer text, Brush brush)
 {
-    private readonly TextureShelf shelf;
-    private readonly TextDrawer text;
-    private readonly Brush brush;
     private readonly char[] footer = new char[64];
-
-    public AdCardDrawer(TextureShelf shelf, TextDrawer text, Brush brush)
-    {
-        this.shelf = shelf;
-        this.text = text;
-        this.brush = brush;
-    }
 
     public void Draw(HouseAds ads)
     {

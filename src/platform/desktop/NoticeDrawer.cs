@@ -1,18 +1,9 @@
 namespace DozerDuo.Platform;
 
 /// <summary>A notice for the player: a dark band near the bottom of the canvas, its title over its detail, fading out at the end.</summary>
-internal sealed class NoticeDrawer
+internal sealed class NoticeDrawer(TextDrawer text, Brush brush)
 {
     private const float FadeSeconds = 0.5f;
-
-    private readonly TextDrawer text;
-    private readonly Brush brush;
-
-    public NoticeDrawer(TextDrawer text, Brush brush)
-    {
-        this.text = text;
-        this.brush = brush;
-    }
 
     public void Draw(ScreenNotice notice)
     {

@@ -10,17 +10,9 @@ namespace DozerDuo.Platform;
 /// Sprites wholly off the canvas are not drawn. The software rasteriser pays for every pixel filled, so what an
 /// opaque sprite over the whole canvas hides is not drawn at all, and that sprite itself is drawn without blending.
 /// </summary>
-internal sealed class SceneDrawer
+internal sealed class SceneDrawer(TextureShelf shelf, Brush brush)
 {
     private readonly DrawList drawList = new();
-    private readonly TextureShelf shelf;
-    private readonly Brush brush;
-
-    public SceneDrawer(TextureShelf shelf, Brush brush)
-    {
-        this.shelf = shelf;
-        this.brush = brush;
-    }
 
     public void Draw(Scene scene)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace DozerDuo.Platform;
 
@@ -8,20 +7,9 @@ namespace DozerDuo.Platform;
 /// pressed and not-interactable look, and a small badge naming their key), sliders, on-screen sticks, then texts. The
 /// control that keys move has a glow behind it; a locked button that was pressed shakes with all it holds.
 /// </summary>
-internal sealed class UiDrawer
+internal sealed class UiDrawer(TextureShelf shelf, TextDrawer text, Brush brush)
 {
     private static readonly string[] KeyLabels = Enum.GetValues<Key>().Select(LabelOf).ToArray();
-
-    private readonly TextureShelf shelf;
-    private readonly TextDrawer text;
-    private readonly Brush brush;
-
-    public UiDrawer(TextureShelf shelf, TextDrawer text, Brush brush)
-    {
-        this.shelf = shelf;
-        this.text = text;
-        this.brush = brush;
-    }
 
     /// <param name="seconds">How long since the last frame was drawn, for the fades.</param>
     public void Draw(UiSystem ui, float seconds)

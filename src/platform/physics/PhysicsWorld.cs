@@ -204,6 +204,15 @@ public sealed class PhysicsWorld : IDisposable
         triggers.EnsureCapacity(colliders.Count + resting.Count);
     }
 
+    /// <summary>
+    /// Makes the bodies and fixtures of everything taking part as the scene comes to life, so a level's first frame
+    /// does not pay for them at its first query or step.
+    /// </summary>
+    internal void BuildWhatTakesPart()
+    {
+        if (!disposed) SyncStructureIfChanged();
+    }
+
     /// <summary>Builds a switched-off collider's fixtures on the body it would join, and sets them aside.</summary>
     private void Prepare(Collider collider)
     {

@@ -95,13 +95,13 @@ public class BoxTests
         Assert.False(box.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(Sunk, renderer.Color);
         Assert.Equal(new Vector3(0.9f, 0.9f, 0f), box.Transform.LocalScale);
-        Assert.Equal(Layers.Default, box.Layer);
+        Assert.Equal(ProjectSettings.DefaultLayerNumber, box.Layer);
         Assert.Equal(-8, renderer.SortingOrder);
 
         // Once sunk it is floor: the bulldozer coming and going no longer moves it between layers.
         Touch.OverlapExit(game, box, At(scene, "Bulldozer"));
         Touch.OverlapEnter(game, box, At(scene, "Bulldozer"));
-        Assert.Equal(Layers.Default, box.Layer);
+        Assert.Equal(ProjectSettings.DefaultLayerNumber, box.Layer);
     }
 
     [Theory]

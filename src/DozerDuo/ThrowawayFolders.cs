@@ -1,7 +1,7 @@
 namespace DozerDuo.App;
 
-/// <summary>The bench's throwaway folders: made empty, removed afterwards, never in the way of a result.</summary>
-internal static class BenchFolders
+/// <summary>The throwaway folders of the bench and the replays: made empty, removed afterwards, never in the way of a result.</summary>
+internal static class ThrowawayFolders
 {
     public static string CreateTemporary(string purpose) => Directory.CreateTempSubdirectory($"dozerduo-{purpose}-").FullName;
 
