@@ -5,13 +5,108 @@ namespace DozerDuo.Tests;
 
 /// <summary>
 /// The levels that can be lost say so: a play that leaves a box where it can no longer serve makes the reload button
-/// beat, and no solution ever does.
+/// beat, and no solution, nor a wrong push that can still be undone, ever does.
 /// </summary>
 [Collection(KeptObjects.Name)]
 public class LevelLostPlayTests
 {
     public static TheoryData<string, string, string> LosingPlays() => new()
     {
+        // The high box pushed up under the ceiling instead of down: it can never come down again, and every box is
+        // needed for the two steps.
+        { "Level03", "the high box pushed up against the ceiling", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical 1
+            50 axis Vertical 0
+            70 axis Horizontal 1
+            275 axis Horizontal 0
+            295 axis Vertical 1
+            320 axis Vertical 0
+            """ },
+        // The first box pushed down instead of right: on the floor it can only slide along, never up to its plate.
+        { "Level04", "the first box pushed down onto the floor", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical 1
+            30 axis Vertical 0
+            50 axis Horizontal 1
+            55 axis Horizontal 0
+            75 axis Vertical -1
+            100 axis Vertical 0
+            """ },
+        // Through the broken rock and straight up at the box with the drill still out: the only step breaks.
+        { "Level05", "the box drilled", """
+            20 click Canvas/Controls/ToBulldozer
+            30 axis Horizontal 1
+            90 axis Horizontal 0
+            100 click Canvas/Controls/ToRunner/Drill
+            215 axis Horizontal 1
+            320 axis Horizontal 0
+            340 axis Vertical 1
+            400 axis Vertical 0
+            """ },
+        // Over the tunnel and the far box shoved right instead of down: against the right wall it can only slide up
+        // and down, never back to the tunnel's second hole.
+        { "Level06", "the far box pushed against the right wall", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical 1
+            110 axis Vertical 0
+            130 axis Horizontal 1
+            355 axis Horizontal 0
+            375 axis Vertical -1
+            420 axis Vertical 0
+            440 axis Horizontal 1
+            485 axis Horizontal 0
+            """ },
+        // Round to the black box and shoved right instead of up: in the corner under the room it can never reach
+        // the hole, and the room's red box stays shut in.
+        { "Level07", "the black box shoved into the corner under the room", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical 1
+            90 axis Vertical 0
+            110 axis Horizontal 1
+            255 axis Horizontal 0
+            275 axis Vertical -1
+            300 axis Vertical 0
+            320 axis Horizontal 1
+            385 axis Horizontal 0
+            """ },
+        // The mirror box pushed straight down to the floor, where it can only slide along and never rise into the
+        // beam's path.
+        { "Level08", "the mirror box pushed down to the floor", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical 1
+            30 axis Vertical 0
+            50 axis Horizontal -1
+            75 axis Horizontal 0
+            95 axis Vertical -1
+            120 axis Vertical 0
+            """ },
+        // The nearest box shoved left, up against the big door: the bulldozer can never get behind it while the
+        // door is shut, and the door needs all three boxes.
+        { "Level09", "the first box shoved against the door", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Horizontal 1
+            50 axis Horizontal 0
+            70 axis Vertical 1
+            95 axis Vertical 0
+            115 axis Horizontal -1
+            160 axis Horizontal 0
+            """ },
+        // Out of the corridor, round under the plates and the box above them pushed up instead of down: against
+        // the ceiling it only slides sideways, one short of four.
+        { "Level10", "the box over the plates pushed up against the ceiling", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Horizontal 1
+            56 axis Horizontal 0
+            92 axis Horizontal 1
+            122 axis Horizontal 0
+            138 axis Vertical -1
+            205 axis Vertical 0
+            222 axis Horizontal 1
+            305 axis Horizontal 0
+            326 axis Vertical 1
+            370 axis Vertical 0
+            """ },
         // The first red box onto the one-key plate and straight back into the first hole: one box is left for the
         // two plates on either side of the two-key door.
         { "Level11", "the first red box sunk as soon as its door opens", """
@@ -138,6 +233,66 @@ public class LevelLostPlayTests
             """ },
     };
 
+    public static TheoryData<string, string, string> Detours() => new()
+    {
+        // The floor box pushed the wrong way, one cell short of the corner, then fetched from behind and shoved all
+        // the way to the low wall after all.
+        { "Level03", "the floor box pushed left a cell and brought back", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Vertical 1
+            30 axis Vertical 0
+            50 axis Horizontal 1
+            75 axis Horizontal 0
+            95 axis Vertical -1
+            100 axis Vertical 0
+            120 axis Horizontal -1
+            125 axis Horizontal 0
+            145 axis Vertical 1
+            149 axis Vertical 0
+            169 axis Horizontal -1
+            194 axis Horizontal 0
+            213 axis Vertical -1
+            217 axis Vertical 0
+            237 axis Horizontal 1
+            342 axis Horizontal 0
+            """ },
+        // The box above the plates taken the long way into the shaft, over the waiting lift, and pushed back out
+        // from the shaft's far side: only the far corner keeps a box for good.
+        { "Level10", "a box into the shaft and back out", """
+            20 click Canvas/Controls/ToBulldozer
+            26 axis Horizontal 1
+            56 axis Horizontal 0
+            92 axis Horizontal 1
+            122 axis Horizontal 0
+            136 axis Vertical -1
+            140 axis Vertical 0
+            160 axis Horizontal 1
+            285 axis Horizontal 0
+            304 axis Vertical 1
+            308 axis Vertical 0
+            328 axis Horizontal 1
+            332 axis Horizontal 0
+            352 axis Vertical -1
+            397 axis Vertical 0
+            416 axis Vertical 1
+            420 axis Vertical 0
+            440 axis Horizontal -1
+            485 axis Horizontal 0
+            504 axis Vertical -1
+            529 axis Vertical 0
+            548 axis Horizontal 1
+            633 axis Horizontal 0
+            652 axis Vertical 1
+            656 axis Vertical 0
+            676 axis Horizontal 1
+            701 axis Horizontal 0
+            720 axis Vertical -1
+            724 axis Vertical 0
+            744 axis Horizontal -1
+            789 axis Horizontal 0
+            """ },
+    };
+
     private static bool BeatsWithin(LevelRun run, int frames)
     {
         var reload = run.Runtime.Scene.FindPath("Canvas/Reload")!.GetComponent<UiRect>()!;
@@ -158,6 +313,16 @@ public class LevelLostPlayTests
         run.Play(script);
 
         Assert.True(BeatsWithin(run, 60 * 10), $"{level}: {play}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Detours))]
+    public void A_detour_that_can_still_be_undone_does_not_make_the_reload_button_beat(string level, string play, string script)
+    {
+        using var run = new LevelRun(level);
+        run.Play(script);
+
+        Assert.False(BeatsWithin(run, (int)InputScript.Parse(script).LastFrame + 60 * 5), $"{level}: {play}");
     }
 
     [Theory]
