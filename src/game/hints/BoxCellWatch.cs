@@ -15,15 +15,15 @@ public abstract class BoxCellWatch : Component
     public ReloadPulse? pulse;
     public Vector2[] cells = Array.Empty<Vector2>();
 
+    private readonly BoxesInPlay boxes = new();
     private bool told;
 
     protected override void OnFrame()
     {
         if (told || pulse is null || !Watching()) return;
-        var objects = Game.Scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        foreach (var box in boxes.Gather(Game.Scene))
         {
-            if (!ReloadPulse.IsBox(objects[i]) || !Counts(objects[i])) continue;
+            if (!Counts(box)) continue;
             told = true;
             pulse.Pulse();
             return;

@@ -32,6 +32,7 @@ public sealed class ReloadPulse : Component
     private Button? button;
     private Color restColor;
     private TimerClock? clock;
+    private readonly BoxesInPlay boxes = new();
     private float beatTime = -1f;
     private bool toldOfTime;
     private bool toldOfBrokenBox;
@@ -67,18 +68,7 @@ public sealed class ReloadPulse : Component
     /// <summary>Starts the beat over.</summary>
     public void Pulse() => beatTime = 0f;
 
-    /// <summary>Whether the object is a box of any kind: what a level's boxes, red boxes and mirror boxes share.</summary>
-    public static bool IsBox(GameObject item) =>
-        item.ActiveInHierarchy && item.Tag is Tags.Box or Tags.RedBox or Tags.Mirror;
-
-    private int BoxesLeft()
-    {
-        var objects = Game.Scene.Objects;
-        int count = 0;
-        for (int i = 0; i < objects.Count; i++)
-            if (IsBox(objects[i])) count++;
-        return count;
-    }
+    private int BoxesLeft() => boxes.Gather(Game.Scene).Count;
 
     private void Beat()
     {
