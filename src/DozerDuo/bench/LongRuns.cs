@@ -26,7 +26,7 @@ public static class LongRuns
             return report;
         }
 
-        Step($"crash during saves, {Kills} kills", () => SaveCrashDrill.Run(GameProcess.Assembly, Kills, Seed));
+        Step($"crash during saves, {Kills} kills", () => SaveCrashDrill.Run(Kills, Seed));
         Step($"bad content, {FixtureCases} cases on the fixture", () => BadContentDrill.Run(ContentSample.Fixture(), FixtureCases, Seed));
         Step($"bad content, {ContentCases} cases on the game's content",
             () => BadContentDrill.Run(ContentSample.FromFolder("game content", contentRoot), ContentCases, Seed));

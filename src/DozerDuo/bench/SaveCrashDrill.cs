@@ -14,7 +14,9 @@ public static class SaveCrashDrill
 {
     public const string Name = "crash during saves";
 
-    public static DrillReport Run(string gameDll, int kills, int seed)
+    /// <remarks>The child is this build of the game, started as <see cref="GameProcess"/> starts one: the native
+    /// executable of a player build, else the launcher beside the assembly, else the dotnet host.</remarks>
+    public static DrillReport Run(int kills, int seed)
     {
         var clock = Stopwatch.StartNew();
         var failures = new List<string>();
@@ -32,7 +34,7 @@ public static class SaveCrashDrill
             var before = (Budget: 0f, Progress: 0f);
             for (int kill = 1; kill <= kills && failures.Count < 10; kill++)
             {
-                float? reported = KillDuringSaves(gameDll, folder, TimeSpan.FromMilliseconds(random.Next(0, 40)), out string? problem);
+                float? reported = KillDuringSaves(folder, TimeSpan.FromMilliseconds(random.Next(0, 40)), out string? problem);
                 if (problem is not null)
                 {
                     failures.Add($"kill {kill}: {problem}");
@@ -56,16 +58,11 @@ public static class SaveCrashDrill
     }
 
     /// <summary>The last value the child reported (null when none) before it was killed after the delay.</summary>
-    private static float? KillDuringSaves(string gameDll, string folder, TimeSpan delay, out string? problem)
+    private static float? KillDuringSaves(string folder, TimeSpan delay, out string? problem)
     {
         problem = null;
-        var start = new ProcessStartInfo(DotnetHost(), [gameDll, "bench", "--save-loop", folder])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start " + gameDll);
+        var start = GameProcess.StartInfo(["bench", "--save-loop", folder]);
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
         var errors = child.StandardError.ReadToEndAsync();
         string? first = child.StandardOutput.ReadLine();
         if (first is null || !first.StartsWith("from ", StringComparison.Ordinal))

@@ -6,8 +6,11 @@ namespace DozerDuo.App;
 /// <summary>How long a soak plays each scene, how often it reloads it, and how much memory may stay behind.</summary>
 public sealed record SoakPlan(int Reloads, int FramesPerReload, int Seed)
 {
-    /// <summary>Reloads before the baseline: the first ones warm caches that then stay.</summary>
-    public const int WarmReloads = 3;
+    /// <summary>
+    /// Reloads that set the baseline: the most memory any of them keeps. The first ones warm caches that then stay,
+    /// and what a scene keeps swings with where play stood at the reload, so one reload alone is no measure.
+    /// </summary>
+    public const int WarmReloads = 10;
 
     /// <summary>Managed memory after a forced collection may differ this much from the baseline.</summary>
     public long ToleranceBytes { get; init; } = 256 * 1024;
@@ -18,8 +21,8 @@ public sealed record SoakPlan(int Reloads, int FramesPerReload, int Seed)
 
 /// <summary>
 /// Soak: plays each scene with random input, reloading it again and again the way a death does. Nothing may land
-/// in the log as an error, and after each reload managed memory, collected, returns to where it was after the first
-/// few reloads.
+/// in the log as an error, and after each reload managed memory, collected, stays within what the first few reloads
+/// kept.
 /// </summary>
 public static class SoakDrill
 {
@@ -72,10 +75,10 @@ public static class SoakDrill
             }
 
             long memory = CollectedMemory();
-            if (reload == SoakPlan.WarmReloads) baseline = memory;
-            if (reload > SoakPlan.WarmReloads && memory - baseline > plan.ToleranceBytes)
+            if (reload <= SoakPlan.WarmReloads) baseline = Math.Max(baseline, memory);
+            else if (memory - baseline > plan.ToleranceBytes)
             {
-                failures.Add($"{scene} reload {reload}: {memory - baseline} bytes more managed memory than after reload {SoakPlan.WarmReloads}");
+                failures.Add($"{scene} reload {reload}: {memory - baseline} bytes more managed memory than the most after the first {SoakPlan.WarmReloads} reloads");
                 return;
             }
         }

@@ -7,10 +7,8 @@ public class SaveCrashTests
     [Fact]
     public void Killing_the_game_in_the_middle_of_saves_always_leaves_whole_files_holding_a_written_value()
     {
-        // The tests reference the game, so its assembly sits beside theirs and runs as a child process.
-        string game = Path.Combine(AppContext.BaseDirectory, "DozerDuo.dll");
-
-        var report = SaveCrashDrill.Run(game, kills: 20, seed: 7);
+        // The tests reference the game, so it sits beside them and runs as a child process.
+        var report = SaveCrashDrill.Run(kills: 20, seed: 7);
 
         Assert.True(report.Passed, string.Join("\n", report.Failures));
     }

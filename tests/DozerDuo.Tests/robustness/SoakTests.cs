@@ -60,6 +60,17 @@ public sealed class Ballast : Component
     public void KeepInStaticList() => Hoard.Add(this);
 }
 
+/// <summary>Holds a cache on every other load, as a pool sized by where play stood may: memory that swings, not grows.</summary>
+public sealed class Swing : Component
+{
+    private static int loads;
+    private static byte[]? held;
+
+    public static void Reset() => (loads, held) = (0, null);
+
+    protected internal override void OnWake() => held = ++loads % 2 == 1 ? new byte[300 * 1024] : null;
+}
+
 [Collection(MemoryCollection.Name)]
 public class SoakTests
 {
@@ -88,6 +99,23 @@ public class SoakTests
         finally
         {
             Ballast.Hoard.Clear();
+        }
+    }
+
+    [Fact]
+    public void Memory_that_swings_from_reload_to_reload_without_growing_is_no_leak()
+    {
+        var game = new TestGame();
+        game.Define("Swinging", scene => scene.CreateObject("Swing").AddComponent<Swing>());
+        try
+        {
+            var report = SoakDrill.Run(game.Runtime, ["Swinging"], new SoakPlan(Reloads: 30, FramesPerReload: 2, Seed: 1));
+
+            Assert.True(report.Passed, string.Join("\n", report.Failures));
+        }
+        finally
+        {
+            Swing.Reset();
         }
     }
 
