@@ -51,6 +51,7 @@ public static class Program
         catch (InvalidOperationException error)
         {
             Console.Error.WriteLine("DozerDuo: " + error.Message);
+            if (error is DataFolderInUseException inUse && IsPlayersLaunch(options)) TellAlreadyRunning(inUse.Folder);
             return 1;
         }
         using var _ = session;
@@ -112,4 +113,15 @@ public static class Program
             return false;
         }
     }
+
+    /// <summary>A window the player opened by hand: not headless, and not a scripted run of so many frames.</summary>
+    private static bool IsPlayersLaunch(Options options) => !options.Headless && options.Frames is null;
+
+    /// <summary>A game started from the desktop shows why it closes at once: its standard error goes unseen.</summary>
+    private static void TellAlreadyRunning(DataFolder folder) =>
+        MessageWindow.Show("DozerDuo is already running", [
+            "Another DozerDuo is playing with the data folder",
+            folder.Path,
+            "Switch to that window, or close it first.",
+        ]);
 }

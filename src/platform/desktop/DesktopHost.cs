@@ -197,10 +197,14 @@ public sealed class DesktopHost : IDisposable
     /// <summary>raylib crashes the process when it finds no display, so look for one first.</summary>
     private static void ExpectDisplay()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!HasDisplay)
             throw new InvalidOperationException("no display to open the window on (DISPLAY is not set); run headless or under xvfb-run");
     }
+
+    /// <summary>Whether a window could open here: on Linux, an X or Wayland display is named.</summary>
+    internal static bool HasDisplay =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private static void SwitchFullScreenWhenAsked()
     {

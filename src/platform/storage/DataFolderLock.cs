@@ -51,4 +51,7 @@ public sealed class DataFolderLock : IDisposable
 
 /// <summary>Another game is running with the data folder.</summary>
 public sealed class DataFolderInUseException(DataFolder folder)
-    : InvalidOperationException($"the game is already running with the data folder {folder.Path}");
+    : InvalidOperationException($"the game is already running with the data folder {folder.Path}")
+{
+    public DataFolder Folder { get; } = folder;
+}
