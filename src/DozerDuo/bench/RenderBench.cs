@@ -5,14 +5,14 @@ namespace DozerDuo.App;
 
 /// <summary>
 /// The window half of the bench: with vsync off, the full game's frames per second beside those of a bare loop of
-/// the same library making the game's own drawing calls of one frame, in the same window, with no game behind it;
-/// the two take turns. Null when no window can open.
+/// the same library making the game's own drawing calls of its latest frame, in the same window, with no game behind
+/// it; the two take turns. Null when no window can open.
 /// </summary>
 public static class RenderBench
 {
     private const int WarmUpFrames = 60;
 
-    /// <summary>Game time played before a frame is written down: past the scene's fade in, so the frame is a usual one.</summary>
+    /// <summary>Game time played before the turns start: past the scene's fade in, so the frames are usual ones.</summary>
     private const float WarmUpSeconds = 1f;
     private const int Stretch = 30;
 
@@ -28,21 +28,27 @@ public static class RenderBench
             session.PlayFrames(WarmUpFrames);
             while (session.Runtime.Time.Now < WarmUpSeconds) session.PlayFrames(1);
             var window = session.Window!;
-            var recorded = window.RecordFrame(session.Runtime, session.Ui);
-            // Turn about in short stretches, so that a change in the machine's load falls on both alike.
+            // Turn about in short stretches, so that a change in the machine's load falls on both alike. The bare loop
+            // draws what the game drew last, written down again after each of the game's stretches: as the level
+            // plays on, what is on screen changes (a beam grows, a panel comes up), and both must draw the same.
             var game = TimeSpan.Zero;
             var bare = TimeSpan.Zero;
+            long draws = 0;
+            int stretches = 0;
             for (int done = 0; done < frames; done += Stretch)
             {
                 int count = Math.Min(Stretch, frames - done);
                 long start = Stopwatch.GetTimestamp();
                 session.PlayFrames(count);
                 game += Stopwatch.GetElapsedTime(start);
+                var recorded = window.RecordFrame(session.Runtime, session.Ui);
+                draws += recorded.Draws;
+                stretches++;
                 start = Stopwatch.GetTimestamp();
                 window.RunBareLoop(recorded, count);
                 bare += Stopwatch.GetElapsedTime(start);
             }
-            return new RenderFigures(frames / game.TotalSeconds, frames / bare.TotalSeconds, recorded.Draws, window.Renderer);
+            return new RenderFigures(frames / game.TotalSeconds, frames / bare.TotalSeconds, (int)(draws / stretches), window.Renderer);
         }
         catch (InvalidOperationException)
         {
