@@ -101,12 +101,4 @@ public static class SaveCrashDrill
         try { return File.ReadAllText(path); }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException) { return "(unreadable: " + error.Message + ")"; }
     }
-
-    /// <summary>The dotnet host that runs this process, so the child runs on the same runtime.</summary>
-    public static string DotnetHost()
-    {
-        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)) return host;
-        string? self = Environment.ProcessPath;
-        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
-    }
 }
