@@ -22,7 +22,7 @@ internal sealed class ContactTracker
     private const int ExpectedPairs = 512;
 
     private readonly World world;
-    private LayerTable layers;
+    private LayerTable layers = null!;
     private readonly QueryReportFixtureDelegate overlapProbe;
     private readonly QueryReportFixtureDelegate stillTriggerProbe;
     private readonly List<Notice> notices = new(ExpectedPairs);
@@ -41,10 +41,10 @@ internal sealed class ContactTracker
     // Colliders whose mark is this round changed since the last step.
     private long changedRound;
 
-    public ContactTracker(World world, LayerTable layers)
+    /// <remarks>It tracks nothing until <see cref="UseLayers"/> gives it a scene's collision matrix.</remarks>
+    public ContactTracker(World world)
     {
         this.world = world;
-        this.layers = layers;
         overlapProbe = OnProbeNeighbour;
         stillTriggerProbe = OnStillTriggerNear;
     }
