@@ -73,9 +73,9 @@ public static class SceneBench
         {
             Scene = scene,
             Input = inputName,
-            LoadMedianMs = Median(loads),
+            LoadMedianMs = Spread.Of(loads).Median,
             Loads = loads.Length,
-            FrameMedianMs = Median(times),
+            FrameMedianMs = Spread.Of(times).Median,
             FrameP99Ms = Percentile(times, 0.99),
             FrameMaxMs = times.Length == 0 ? 0 : times[^1],
             BytesPerFrame = steadyBytes.Length == 0 ? 0 : (double)steadyBytes.Sum() / steadyBytes.Length,
@@ -108,14 +108,6 @@ public static class SceneBench
                        EngineCounters.ObjectsSpawned != spawnsBefore;
         previous = runtime.Scene;
         return new FrameSample(ticks * 1000.0 / Stopwatch.Frequency, bytes, isEvent);
-    }
-
-    private static double Median(double[] values)
-    {
-        var sorted = values.Order().ToArray();
-        if (sorted.Length == 0) return 0;
-        int middle = sorted.Length / 2;
-        return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>
