@@ -16,20 +16,16 @@ public static class SceneBench
 
     public static SceneFigures Measure(string contentRoot, string scene, InputScript? input, string inputName, int frames)
     {
-        string dataDir = ThrowawayFolders.CreateTemporary("bench");
+        using var data = new ThrowawayFolder("bench");
         try
         {
-            var options = new Options { Scene = scene, DataDir = dataDir, Headless = true };
+            var options = new Options { Scene = scene, DataDir = data.FullName, Headless = true };
             using var session = Session.Open(options, contentRoot, quietLog: true);
             return Measure(session, scene, input, inputName, frames);
         }
         catch (ContentException error)
         {
             return new SceneFigures { Scene = scene, Problem = error.Message };
-        }
-        finally
-        {
-            ThrowawayFolders.TryDelete(dataDir);
         }
     }
 

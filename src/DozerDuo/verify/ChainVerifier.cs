@@ -23,7 +23,7 @@ public static class ChainVerifier
     public static List<Step> Play(string contentRoot)
     {
         var steps = new List<Step>();
-        using var data = new ThrowawayDataFolder();
+        using var data = new ThrowawayFolder("verify");
         using var session = Session.Open(new Options { DataDir = data.FullName, Headless = true }, contentRoot, quietLog: true);
         var feed = new ScriptFeed();
         session.Input.AddSource(feed);
