@@ -36,15 +36,8 @@ public static class LongRuns
 
     private static DrillReport Soak(string contentRoot, IReadOnlyList<string> scenes)
     {
-        string data = ThrowawayFolders.CreateTemporary("soak");
-        try
-        {
-            using var session = Session.Open(new Options { DataDir = data, Headless = true }, contentRoot, quietLog: true);
-            return SoakDrill.Run(session.Runtime, scenes, SoakPlan.Hour(Seed));
-        }
-        finally
-        {
-            ThrowawayFolders.TryDelete(data);
-        }
+        using var data = new ThrowawayFolder("soak");
+        using var session = Session.Open(new Options { DataDir = data.FullName, Headless = true }, contentRoot, quietLog: true);
+        return SoakDrill.Run(session.Runtime, scenes, SoakPlan.Hour(Seed));
     }
 }

@@ -18,10 +18,10 @@ public static class RenderBench
 
     public static RenderFigures? Measure(string contentRoot, string scene, InputScript? input, int frames, bool? msaa)
     {
-        string data = ThrowawayFolders.CreateTemporary("render-bench");
+        using var data = new ThrowawayFolder("render-bench");
         try
         {
-            using var session = Session.Open(new Options { Scene = scene, DataDir = data, Ads = false, UncappedWindow = true, Msaa = msaa },
+            using var session = Session.Open(new Options { Scene = scene, DataDir = data.FullName, Ads = false, UncappedWindow = true, Msaa = msaa },
                 contentRoot, quietLog: true);
             if (input is not null) session.Input.AddSource(input);
             if (!session.Start()) return null;
@@ -53,10 +53,6 @@ public static class RenderBench
         catch (InvalidOperationException)
         {
             return null;
-        }
-        finally
-        {
-            ThrowawayFolders.TryDelete(data);
         }
     }
 }

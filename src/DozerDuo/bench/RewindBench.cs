@@ -32,10 +32,10 @@ public static class RewindBench
 
     private static List<double>? Measure(string contentRoot, string scene, InputScript? input)
     {
-        string dataDir = ThrowawayFolders.CreateTemporary("rewind");
+        using var data = new ThrowawayFolder("rewind");
         try
         {
-            using var session = Session.Open(new Options { Scene = scene, DataDir = dataDir, Headless = true }, contentRoot, quietLog: true);
+            using var session = Session.Open(new Options { Scene = scene, DataDir = data.FullName, Headless = true }, contentRoot, quietLog: true);
             if (input is not null) session.Input.AddSource(input);
             if (!session.Start()) return null;
             var runtime = session.Runtime;
@@ -54,10 +54,6 @@ public static class RewindBench
         catch (ContentException)
         {
             return null;
-        }
-        finally
-        {
-            ThrowawayFolders.TryDelete(dataDir);
         }
     }
 }

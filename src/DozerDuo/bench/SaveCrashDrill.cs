@@ -21,40 +21,33 @@ public static class SaveCrashDrill
         var clock = Stopwatch.StartNew();
         var failures = new List<string>();
         var random = new Random(seed);
-        string folder = ThrowawayFolders.CreateTemporary("save-crash");
-        try
+        using var folder = new ThrowawayFolder("save-crash");
+        var data = new DataFolder(folder.FullName);
+        string budget = data.PathOf(StoredNames.BudgetFile), progress = data.PathOf(StoredNames.ProgressFile);
+        using (var log = new AppLog(null, quiet: true))
         {
-            var data = new DataFolder(folder);
-            string budget = data.PathOf(StoredNames.BudgetFile), progress = data.PathOf(StoredNames.ProgressFile);
-            using (var log = new AppLog(null, quiet: true))
-            {
-                SaveFile.Write(budget, StoredNames.BudgetKey, 0, log);
-                SaveFile.Write(progress, StoredNames.ProgressKey, 0, log);
-            }
-            var before = (Budget: 0f, Progress: 0f);
-            for (int kill = 1; kill <= kills && failures.Count < 10; kill++)
-            {
-                float? reported = KillDuringSaves(folder, TimeSpan.FromMilliseconds(random.Next(0, 40)), out string? problem);
-                if (problem is not null)
-                {
-                    failures.Add($"kill {kill}: {problem}");
-                    continue;
-                }
-                var after = (Budget: Read(budget, StoredNames.BudgetKey, failures, kill), Progress: Read(progress, StoredNames.ProgressKey, failures, kill));
-                if (after.Budget is not { } b || after.Progress is not { } p) continue;
-                // Budget goes first: either both files hold the last reported round, or the budget is one round on.
-                var (last, lastProgress) = reported is { } r ? (r, r) : before;
-                bool whole = (b == last && p == lastProgress) || (b == last + 1 && (p == lastProgress || p == last + 1));
-                if (!whole)
-                    failures.Add($"kill {kill}: files hold budget {b} and progress {p}, but the child last reported {last} (before: {before.Budget}, {before.Progress})");
-                before = (b, p);
-            }
-            return new DrillReport(Name, kills, failures, clock.Elapsed.TotalSeconds);
+            SaveFile.Write(budget, StoredNames.BudgetKey, 0, log);
+            SaveFile.Write(progress, StoredNames.ProgressKey, 0, log);
         }
-        finally
+        var before = (Budget: 0f, Progress: 0f);
+        for (int kill = 1; kill <= kills && failures.Count < 10; kill++)
         {
-            ThrowawayFolders.TryDelete(folder);
+            float? reported = KillDuringSaves(folder.FullName, TimeSpan.FromMilliseconds(random.Next(0, 40)), out string? problem);
+            if (problem is not null)
+            {
+                failures.Add($"kill {kill}: {problem}");
+                continue;
+            }
+            var after = (Budget: Read(budget, StoredNames.BudgetKey, failures, kill), Progress: Read(progress, StoredNames.ProgressKey, failures, kill));
+            if (after.Budget is not { } b || after.Progress is not { } p) continue;
+            // Budget goes first: either both files hold the last reported round, or the budget is one round on.
+            var (last, lastProgress) = reported is { } r ? (r, r) : before;
+            bool whole = (b == last && p == lastProgress) || (b == last + 1 && (p == lastProgress || p == last + 1));
+            if (!whole)
+                failures.Add($"kill {kill}: files hold budget {b} and progress {p}, but the child last reported {last} (before: {before.Budget}, {before.Progress})");
+            before = (b, p);
         }
+        return new DrillReport(Name, kills, failures, clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>The last value the child reported (null when none) before it was killed after the delay.</summary>
@@ -100,13 +93,5 @@ public static class SaveCrashDrill
     {
         try { return File.ReadAllText(path); }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException) { return "(unreadable: " + error.Message + ")"; }
-    }
-
-    /// <summary>The dotnet host that runs this process, so the child runs on the same runtime.</summary>
-    public static string DotnetHost()
-    {
-        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)) return host;
-        string? self = Environment.ProcessPath;
-        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 }

@@ -16,20 +16,16 @@ public static class SceneBench
 
     public static SceneFigures Measure(string contentRoot, string scene, InputScript? input, string inputName, int frames)
     {
-        string dataDir = ThrowawayFolders.CreateTemporary("bench");
+        using var data = new ThrowawayFolder("bench");
         try
         {
-            var options = new Options { Scene = scene, DataDir = dataDir, Headless = true };
+            var options = new Options { Scene = scene, DataDir = data.FullName, Headless = true };
             using var session = Session.Open(options, contentRoot, quietLog: true);
             return Measure(session, scene, input, inputName, frames);
         }
         catch (ContentException error)
         {
             return new SceneFigures { Scene = scene, Problem = error.Message };
-        }
-        finally
-        {
-            ThrowawayFolders.TryDelete(dataDir);
         }
     }
 
@@ -73,9 +69,9 @@ public static class SceneBench
         {
             Scene = scene,
             Input = inputName,
-            LoadMedianMs = Median(loads),
+            LoadMedianMs = Spread.Of(loads).Median,
             Loads = loads.Length,
-            FrameMedianMs = Median(times),
+            FrameMedianMs = Spread.Of(times).Median,
             FrameP99Ms = Percentile(times, 0.99),
             FrameMaxMs = times.Length == 0 ? 0 : times[^1],
             BytesPerFrame = steadyBytes.Length == 0 ? 0 : (double)steadyBytes.Sum() / steadyBytes.Length,
@@ -108,14 +104,6 @@ public static class SceneBench
                        EngineCounters.ObjectsSpawned != spawnsBefore;
         previous = runtime.Scene;
         return new FrameSample(ticks * 1000.0 / Stopwatch.Frequency, bytes, isEvent);
-    }
-
-    private static double Median(double[] values)
-    {
-        var sorted = values.Order().ToArray();
-        if (sorted.Length == 0) return 0;
-        int middle = sorted.Length / 2;
-        return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>

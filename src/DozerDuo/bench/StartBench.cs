@@ -19,15 +19,8 @@ public static class StartBench
         string msaaWord = msaa ? "on" : "off";
         var headless = Timed(() => StartToExit(["--headless", "--frames", "1", "--no-ads"]));
 
-        string data = ThrowawayFolders.CreateTemporary("start-data");
-        try
-        {
-            return Measure(scenes, msaaWord, headless, data);
-        }
-        finally
-        {
-            ThrowawayFolders.TryDelete(data);
-        }
+        using var data = new ThrowawayFolder("start-data");
+        return Measure(scenes, msaaWord, headless, data.FullName);
     }
 
     private static StartFigures Measure(IReadOnlyList<string> scenes, string msaaWord, Spread headless, string data)
@@ -69,22 +62,15 @@ public static class StartBench
 
     private static double StartToExit(IEnumerable<string> arguments)
     {
-        string data = ThrowawayFolders.CreateTemporary("start");
-        try
-        {
-            var start = GameProcess.StartInfo([.. arguments, "--data-dir", data]);
-            long launched = Stopwatch.GetTimestamp();
-            using var child = Process.Start(start)!;
-            var drained = Task.WhenAll(child.StandardOutput.ReadToEndAsync(), child.StandardError.ReadToEndAsync());
-            child.WaitForExit();
-            double ms = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
-            drained.Wait();
-            return ms;
-        }
-        finally
-        {
-            ThrowawayFolders.TryDelete(data);
-        }
+        using var data = new ThrowawayFolder("start");
+        var start = GameProcess.StartInfo([.. arguments, "--data-dir", data.FullName]);
+        long launched = Stopwatch.GetTimestamp();
+        using var child = Process.Start(start)!;
+        var drained = Task.WhenAll(child.StandardOutput.ReadToEndAsync(), child.StandardError.ReadToEndAsync());
+        child.WaitForExit();
+        double ms = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
+        drained.Wait();
+        return ms;
     }
 
     /// <summary>A window child's report, or null when it could not open its window.</summary>

@@ -23,7 +23,7 @@ public static class ChainVerifier
     public static List<Step> Play(string contentRoot)
     {
         var steps = new List<Step>();
-        using var data = new ThrowawayDataFolder();
+        using var data = new ThrowawayFolder("verify");
         using var session = Session.Open(new Options { DataDir = data.FullName, Headless = true }, contentRoot, quietLog: true);
         var feed = new ScriptFeed();
         session.Input.AddSource(feed);
@@ -31,7 +31,7 @@ public static class ChainVerifier
         var runtime = session.Runtime;
 
         if (!Click(runtime, feed, PlayButton) || !Click(runtime, feed, FirstLevelButton)) return steps;
-        while (LevelNumber(runtime.Scene.Name) is not null)
+        while (IsLevel(runtime.Scene.Name))
         {
             string level = runtime.Scene.Name;
             var script = LevelVerifier.ReadSolution(Path.Combine(contentRoot, "scenes", level + LevelVerifier.SolutionExtension));
@@ -87,8 +87,8 @@ public static class ChainVerifier
     private static float? StoredBudget(Session session) =>
         SaveFile.TryReadFile(session.Data.PathOf(StoredNames.BudgetFile), StoredNames.BudgetKey, out float budget) ? budget : null;
 
-    private static int? LevelNumber(string scene) =>
-        scene.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
+    private static bool IsLevel(string scene) =>
+        scene.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(scene.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out _);
 
     /// <summary>One script at a time, its frame 0 at the frame it starts.</summary>
     private sealed class ScriptFeed : IInputSource

@@ -37,7 +37,7 @@ public static class LevelVerifier
         if (!ContentFolder.IsValidName(level) || !File.Exists(solution))
             return new Outcome(level, false, "", 0, 0, "no solution file");
 
-        using var data = new ThrowawayDataFolder();
+        using var data = new ThrowawayFolder("verify");
         var options = new Options { Scene = level, DataDir = data.FullName, Headless = true };
         using var session = Session.Open(options, contentRoot, quietLog: true);
         InputScript script;

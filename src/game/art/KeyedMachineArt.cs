@@ -45,11 +45,10 @@ internal static class KeyedMachineArt
     /// </summary>
     private static void BeamDoor(Painter p, int receiver)
     {
-        MachineArt.Door(p, 2, Palette.SteelLight, Palette.SteelDark);
-        p.Outlined(ArtShape.Box(0.36f, 0.22f, 0.64f, 1.78f, 0.06f), Palette.Teal, Palette.Ink, Line * 0.7f);
+        BandedDoor(p, Palette.Teal);
         for (int lens = 0; lens < receiver; lens++)
         {
-            float y = receiver == 1 ? 1f : 0.6f + lens * 0.8f;
+            float y = MarkY(lens, receiver);
             p.Outlined(ArtShape.Circle(0.5f, y, 0.24f), Palette.SteelDark, Palette.Ink, Line * 0.8f);
             p.Outlined(ArtShape.Circle(0.5f, y, 0.16f), Painter.Vertical(Palette.Teal.Lighter(0.4f), Palette.Teal, y - 0.16f, y + 0.16f), Palette.Ink, Line * 0.7f);
             for (int bar = 0; bar < receiver; bar++)
@@ -63,11 +62,20 @@ internal static class KeyedMachineArt
     /// <summary>A small door with a band of its colour down the middle and a keyhole socket for each key plate.</summary>
     private static void KeyDoor(Painter p, int sockets, Color band)
     {
+        BandedDoor(p, band);
+        for (int i = 0; i < sockets; i++)
+            Socket(p, 0.5f, MarkY(i, sockets), 0.2f);
+    }
+
+    /// <summary>A small steel door with a band of this colour down the middle, where the marks of its sources sit.</summary>
+    private static void BandedDoor(Painter p, Color band)
+    {
         MachineArt.Door(p, 2, Palette.SteelLight, Palette.SteelDark);
         p.Outlined(ArtShape.Box(0.36f, 0.22f, 0.64f, 1.78f, 0.06f), band, Palette.Ink, Line * 0.7f);
-        for (int i = 0; i < sockets; i++)
-            Socket(p, 0.5f, sockets == 1 ? 1f : 0.6f + i * 0.8f, 0.2f);
     }
+
+    /// <summary>Where on the band the mark of one of so many sources sits: one in the middle, two near the ends.</summary>
+    private static float MarkY(int mark, int marks) => marks == 1 ? 1f : 0.6f + mark * 0.8f;
 
     /// <summary>A red diamond with a keyhole: the mark of a key plate.</summary>
     private static void Socket(Painter p, float x, float y, float size)

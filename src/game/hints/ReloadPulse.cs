@@ -52,7 +52,7 @@ public sealed class ReloadPulse : Component
 
     protected override void OnFrame()
     {
-        if (!toldOfTime && afterSeconds > 0 && clock is not null && clock.minuteCount * 60 + clock.secondsCount >= afterSeconds)
+        if (!toldOfTime && afterSeconds > 0 && clock is not null && clock.ElapsedSeconds >= afterSeconds)
         {
             toldOfTime = true;
             Pulse();

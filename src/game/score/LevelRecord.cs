@@ -9,7 +9,7 @@ public readonly record struct LevelRecord(int Stars, float Seconds, float Result
     {
         float result = clock.budgetCounting;
         int stars = StarRating.Of(result, panel.rang3stars, panel.rang2stars, panel.rang1star);
-        return new LevelRecord(stars, clock.minuteCount * 60 + clock.secondsCount, result);
+        return new LevelRecord(stars, clock.ElapsedSeconds, result);
     }
 
     /// <summary>Each best kept on its own: a slow three-star play and a quick one-star play make a quick three.</summary>

@@ -24,7 +24,6 @@ public sealed class SavedBudgetColor : Component
     protected override void OnFrame()
     {
         if (label is null || jsonData is null) return;
-        // As shown: a budget of -0.5 reads 0$, which is no debt.
-        label.Color = ScoreText.Truncate(jsonData.lastBudgetSaved) < 0 ? negativeColor : normalColor;
+        label.Color = ScoreText.IsDebt(jsonData.lastBudgetSaved) ? negativeColor : normalColor;
     }
 }

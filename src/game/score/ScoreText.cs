@@ -15,6 +15,9 @@ public static class ScoreText
     /// <summary>T(x): truncated toward zero to a 32-bit integer.</summary>
     public static int Truncate(float value) => (int)value;
 
+    /// <summary>Whether money reads as owed: as shown, so a budget of -0.5 reads 0$, which is no debt.</summary>
+    public static bool IsDebt(float money) => Truncate(money) < 0;
+
     /// <summary>"03:07" and "03:27" below ten minutes; from ten minutes on "12:45", and "12:5" without a zero.</summary>
     public static int Clock(Span<char> into, int minutes, float seconds)
     {

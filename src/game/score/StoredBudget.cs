@@ -17,7 +17,6 @@ public sealed class StoredBudget : Component
         if (label is null) return;
         SaveFile.TryReadFile(Game.Services.Data.PathOf(StoredNames.BudgetFile), StoredNames.BudgetKey, out float budget, Game.Services.Log);
         ScoreText.ShowMoney(label, budget);
-        // As shown: a budget of -0.5 reads 0$, which is no debt.
-        if (ScoreText.Truncate(budget) < 0) label.Color = negativeColor;
+        if (ScoreText.IsDebt(budget)) label.Color = negativeColor;
     }
 }

@@ -24,6 +24,9 @@ public sealed class TimerClock : Component
     protected override void OnStart() =>
         jsonData = Game.Scene.FindWithTag(Tags.JsonData)?.GetComponent<JsonData>();
 
+    /// <summary>How long the level has been played, in seconds, as the clock counts it.</summary>
+    public float ElapsedSeconds => minuteCount * 60 + secondsCount;
+
     protected override void OnFrame() => UpdateTimerUI();
 
     private void UpdateTimerUI()

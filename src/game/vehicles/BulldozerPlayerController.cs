@@ -6,8 +6,8 @@ using DozerDuo.World;
 namespace DozerDuo.Vehicles;
 
 /// <summary>
-/// Drives the bulldozer one grid cell at a time toward its move point. Only on arrival does it read the input and
-/// perhaps advance the move point; every physics step it senses boxes and obstacles around it with eight rays.
+/// Drives the bulldozer one grid cell at a time toward its move point. Only on arrival does it sense boxes and
+/// obstacles around it with eight rays, read the input and perhaps advance the move point.
 /// A step that something solid holds back (a box the blade cannot move) is given up (<see cref="HeldStep"/>).
 /// </summary>
 public sealed class BulldozerPlayerController : Component
@@ -65,7 +65,6 @@ public sealed class BulldozerPlayerController : Component
             Sense();
             DecideStep(movePoint);
         }
-        Sense();
     }
 
     protected override void OnFrame() => anim?.SetBool(AnimationParameters.BulldozerIsMoving, isMoving);

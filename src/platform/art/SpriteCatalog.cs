@@ -2,19 +2,16 @@ namespace DozerDuo.Platform;
 
 /// <summary>
 /// Every sprite the window draws, by name, painted by code at start-up: a game's own art, the frames of the
-/// engine's controls and the font. The window uploads them to the graphics card once.
+/// engine's controls and the font's picture. The window uploads them to the graphics card once.
 /// </summary>
 public sealed class SpriteCatalog
 {
     private readonly Dictionary<string, SpriteArt> sprites = new(StringComparer.Ordinal);
 
-    private SpriteCatalog(DotFont font) => Font = font;
+    private SpriteCatalog() { }
 
     public IReadOnlyCollection<string> Names => sprites.Keys;
     public IEnumerable<SpriteArt> All => sprites.Values;
-
-    /// <summary>The font the user interface writes with, painted with the rest.</summary>
-    public DotFont Font { get; }
 
     /// <exception cref="InvalidOperationException">
     /// Two sprites share a name, or one does not come out as its recipe says.
@@ -25,7 +22,7 @@ public sealed class SpriteCatalog
         // Each picture is painted on its own, so they are painted side by side and taken in the order asked.
         var painted = new SpriteArt[recipes.Count];
         Parallel.For(0, painted.Length, i => painted[i] = recipes[i].Paint());
-        var catalog = new SpriteCatalog(DotFont.Generate());
+        var catalog = new SpriteCatalog();
         foreach (var art in painted) catalog.sprites.Add(art.Name, art);
         return catalog;
     }

@@ -56,7 +56,7 @@ public sealed class ComponentType
     public ComponentOperation? FindOperation(string name, bool takesValue)
     {
         // The nearest class that declares it, as a call from code would find it.
-        for (var type = this; type is not null; type = Find(type.Type.BaseType))
+        foreach (var type in Chain())
             foreach (var operation in type.declaredOperations)
                 if (operation.Name == name && operation.TakesValue == takesValue) return operation;
         return null;

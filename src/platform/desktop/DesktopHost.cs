@@ -47,14 +47,10 @@ public sealed class DesktopHost : IDisposable
         // The art is read from its cache, or painted, while the window opens.
         string? cacheProblem = null;
         var art = Task.Run(() => ArtCache.Load(media.Art, artCache, out cacheProblem));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (capFrameRate ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(UiLayout.CanvasWidth, UiLayout.CanvasHeight, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not open (is there a display?)");
+        Renderer = OpenWindow(msaa, capFrameRate);
         Raylib.SetWindowMinSize(UiLayout.CanvasWidth / 4, UiLayout.CanvasHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
-        Renderer = GraphicsDriver.Describe() + (msaa ? ", 4x MSAA" : ", no MSAA");
         shelf = new TextureShelf(art.Result, log);
         shelf.WarmUp();
         if (cacheProblem is not null) log.Write(cacheProblem);
@@ -170,11 +166,7 @@ public sealed class DesktopHost : IDisposable
     public static string RunBareWindow(int frames, bool msaa)
     {
         ExpectDisplay();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(UiLayout.CanvasWidth, UiLayout.CanvasHeight, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not open (is there a display?)");
-        string renderer = GraphicsDriver.Describe() + (msaa ? ", 4x MSAA" : ", no MSAA");
+        string renderer = OpenWindow(msaa, capFrameRate: false);
         for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
             Raylib.BeginDrawing();
@@ -192,6 +184,19 @@ public sealed class DesktopHost : IDisposable
         Audio.Dispose();
         shelf.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// Opens the game's window, the same for the game and the bench's bare window, and says what draws it.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The window could not open.</exception>
+    private static string OpenWindow(bool msaa, bool capFrameRate)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (capFrameRate ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(UiLayout.CanvasWidth, UiLayout.CanvasHeight, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not open (is there a display?)");
+        return GraphicsDriver.Describe() + (msaa ? ", 4x MSAA" : ", no MSAA");
     }
 
     /// <summary>raylib crashes the process when it finds no display, so look for one first.</summary>

@@ -23,7 +23,7 @@ internal sealed class UiDrawer(TextureShelf shelf, TextDrawer text, Brush brush)
             if (fading is not null && !IsBelow(element, fading)) fading = null;
             if (fading is null) brush.Opacity = FadeOf(element, seconds, ref fading);
             var rect = UiLayout.RectOf(element);
-            if (ui.Shaken is { } shaken && IsWithin(element, shaken.GameObject)) rect = rect with { X = rect.X + ui.ShakeOffset };
+            if (ui.Shaken is { } shaken && (element == shaken.GameObject || IsBelow(element, shaken.GameObject))) rect = rect with { X = rect.X + ui.ShakeOffset };
             if (ui.Focused?.GameObject == element) DrawFocus(rect);
             var components = element.Components;
             for (int c = 0; c < components.Count; c++)
@@ -55,13 +55,6 @@ internal sealed class UiDrawer(TextureShelf shelf, TextDrawer text, Brush brush)
     {
         for (var above = element.Parent; above is not null; above = above.Parent)
             if (above == ancestor) return true;
-        return false;
-    }
-
-    private static bool IsWithin(GameObject element, GameObject ancestor)
-    {
-        for (var at = element; at is not null; at = at.Parent)
-            if (at == ancestor) return true;
         return false;
     }
 

@@ -27,7 +27,6 @@ public sealed class DrawList
     private Scene? gatheredFrom;
     private int gatheredVersion;
     private int movedSeen;
-    private WorldView? view;
 
     public IReadOnlyList<DrawItem> Items => items;
 
@@ -37,7 +36,6 @@ public sealed class DrawList
     /// <summary>What the scene shows through this view: sprites that cannot reach it are skipped.</summary>
     public void Collect(Scene scene, WorldView? through)
     {
-        view = through;
         items.Clear();
         GatherRenderers(scene);
         LoosenMoved(scene);
@@ -47,7 +45,7 @@ public sealed class DrawList
             ref readonly var entry = ref all[i];
             switch (entry.Renderer)
             {
-                case SpriteRenderer sprite when entry.Moved ? sprite.Enabled && IsInView(sprite) : StillInView(entry) && sprite.Enabled:
+                case SpriteRenderer { Enabled: true } sprite when InView(through, entry, sprite):
                     items.Add(new DrawItem(sprite, null, sprite.SortingOrder, items.Count));
                     break;
                 case LineRenderer { Enabled: true } line:
@@ -103,12 +101,12 @@ public sealed class DrawList
                 CollectionsMarshal.AsSpan(gathered)[place].Moved = true;
     }
 
-    private bool StillInView(in Gathered entry) => view is not { } shown || shown.Overlaps(entry.Center, entry.Half);
-
-    private bool IsInView(SpriteRenderer sprite)
+    /// <summary>Whether the sprite can reach the view: a still one by where it stood when gathered, a moved one by
+    /// where it is now.</summary>
+    private static bool InView(WorldView? through, in Gathered entry, SpriteRenderer sprite)
     {
-        if (view is not { } shown) return true;
-        var (center, half) = Bounds(sprite);
+        if (through is not { } shown) return true;
+        var (center, half) = entry.Moved ? Bounds(sprite) : (entry.Center, entry.Half);
         return shown.Overlaps(center, half);
     }
 

@@ -15,7 +15,7 @@ internal sealed class AetherWorldShelf
     /// <param name="layers">The collision matrix of the scene that takes the world.</param>
     public (World World, ContactTracker Contacts) Take(LayerTable layers)
     {
-        var kept = spare ?? NewWorld(layers);
+        var kept = spare ?? NewWorld();
         spare = null;
         kept.Contacts.UseLayers(layers);
         return kept;
@@ -28,9 +28,9 @@ internal sealed class AetherWorldShelf
         spare = (world, contacts);
     }
 
-    private static (World, ContactTracker) NewWorld(LayerTable layers)
+    private static (World, ContactTracker) NewWorld()
     {
         var world = new World(new SceneBroadPhase()) { Gravity = nkast.Aether.Physics2D.Common.Vector2.Zero };
-        return (world, new ContactTracker(world, layers));
+        return (world, new ContactTracker(world));
     }
 }

@@ -25,7 +25,7 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            World?.TriggerChanged(this);
+            World?.Changed(this);
         }
     }
 

@@ -19,8 +19,6 @@ internal sealed class ColliderQueue
     /// <summary>Never the same in two queues or two rounds, so a mark left from another world means nothing here.</summary>
     public long Round { get; private set; }
 
-    public int Count => waiting.Count;
-
     /// <summary>The round of the colliders last taken: theirs is this mark until they wait again.</summary>
     public long TakenRound { get; private set; }
 

@@ -22,7 +22,7 @@ internal sealed class ContactTracker
     private const int ExpectedPairs = 512;
 
     private readonly World world;
-    private LayerTable layers;
+    private LayerTable layers = null!;
     private readonly QueryReportFixtureDelegate overlapProbe;
     private readonly QueryReportFixtureDelegate stillTriggerProbe;
     private readonly List<Notice> notices = new(ExpectedPairs);
@@ -41,10 +41,10 @@ internal sealed class ContactTracker
     // Colliders whose mark is this round changed since the last step.
     private long changedRound;
 
-    public ContactTracker(World world, LayerTable layers)
+    /// <remarks>It tracks nothing until <see cref="UseLayers"/> gives it a scene's collision matrix.</remarks>
+    public ContactTracker(World world)
     {
         this.world = world;
-        this.layers = layers;
         overlapProbe = OnProbeNeighbour;
         stillTriggerProbe = OnStillTriggerNear;
     }
@@ -52,15 +52,14 @@ internal sealed class ContactTracker
     /// <summary>Takes the collision matrix of the scene whose contacts it tracks from now on: each scene has its own.</summary>
     public void UseLayers(LayerTable sceneLayers) => layers = sceneLayers;
 
-    /// <param name="triggers">The triggers taking part, in the order they joined the world.</param>
     /// <param name="changed">The colliders that changed since the last step, each marked with <paramref name="round"/>.</param>
-    public void Collect(List<Collider> triggers, List<Collider> changed, long round)
+    public void Collect(List<Collider> changed, long round)
     {
         changedRound = round;
         current.Clear();
         CollectSolidContacts();
         KeepStillOverlaps();
-        CollectTriggerOverlaps(triggers);
+        CollectTriggerOverlaps(changed);
         FindStillTriggersNear(changed);
         current.Sort(PairOrder.Comparison);
         RemoveRepeats(current);
@@ -122,11 +121,12 @@ internal sealed class ContactTracker
 
     // Triggers overlap whatever the two body types, so Aether's contacts do not cover them: each trigger that changed
     // asks the broad phase for its neighbours and tests those shapes itself.
-    private void CollectTriggerOverlaps(List<Collider> triggers)
+    private void CollectTriggerOverlaps(List<Collider> changed)
     {
-        foreach (var collider in triggers)
+        foreach (var collider in changed)
         {
-            if (!collider.IsTrigger || !Changed(collider)) continue;
+            // A collider that left the world keeps its fixtures set aside: it asks for nothing.
+            if (!collider.IsTrigger || collider.World is null) continue;
             var fixtures = collider.Fixtures.List;
             for (int i = 0; i < fixtures.Count; i++)
             {

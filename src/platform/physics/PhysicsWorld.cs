@@ -27,8 +27,6 @@ public sealed class PhysicsWorld : IDisposable
     private readonly ContactTracker contacts;
     private readonly PhysicsQueries queries;
     private readonly List<Collider> colliders = new(ExpectedColliders);
-    // The triggers among the colliders, in the same order: the ones that look for overlaps after each step.
-    private readonly List<Collider> triggers = new();
     private readonly List<RigidBody> bodies = new(ExpectedColliders);
     // Colliders whose shape, filter, body or place in the hierarchy may have changed since the last sync, and those
     // whose own static body may have to follow a move: only these are looked at, not every wall of the scene.
@@ -114,7 +112,6 @@ public sealed class PhysicsWorld : IDisposable
         collider.World = this;
         collider.JoinOrder = ++joined;
         colliders.Add(collider);
-        if (collider.IsTrigger) triggers.Add(collider);
         resting.Remove(collider);
         Moved(collider);
         structureChanged = true;
@@ -124,21 +121,6 @@ public sealed class PhysicsWorld : IDisposable
     internal void Changed(Collider collider)
     {
         if (collider.World == this) toSync.Add(collider, ref collider.SyncMark);
-    }
-
-    /// <summary>A trigger became solid or the other way round.</summary>
-    internal void TriggerChanged(Collider collider)
-    {
-        if (collider.World != this) return;
-        Changed(collider);
-        if (!collider.IsTrigger)
-        {
-            triggers.Remove(collider);
-            return;
-        }
-        int at = triggers.Count;
-        while (at > 0 && triggers[at - 1].JoinOrder > collider.JoinOrder) at--;
-        triggers.Insert(at, collider);
     }
 
     /// <summary>
@@ -171,7 +153,6 @@ public sealed class PhysicsWorld : IDisposable
         collider.World = null;
         toCollect.Add(collider, ref collider.CollectMark);
         colliders.Remove(collider);
-        if (collider.IsTrigger) triggers.Remove(collider);
         collider.Fixtures.Clear();
         resting.Add(collider);
         // Switched off before it ever took part (a start hiding a part): what it needs is built now, not on its return.
@@ -200,8 +181,6 @@ public sealed class PhysicsWorld : IDisposable
             resting.Add(collider);
             Prepare(collider);
         }
-        // Code may make any collider a trigger: room for all of them, so a part switched on later allocates nothing.
-        triggers.EnsureCapacity(colliders.Count + resting.Count);
     }
 
     /// <summary>
@@ -284,7 +263,7 @@ public sealed class PhysicsWorld : IDisposable
         }
         foreach (var body in bodies)
             if (body.BodyType != BodyType.Static) CollectAgain(body.Anchor!);
-        contacts.Collect(triggers, toCollect.Take(), toCollect.TakenRound);
+        contacts.Collect(toCollect.Take(), toCollect.TakenRound);
     }
 
     /// <summary>A moving body's colliders may overlap something else after the step.</summary>
@@ -317,7 +296,6 @@ public sealed class PhysicsWorld : IDisposable
             body.Anchor = null;
         }
         colliders.Clear();
-        triggers.Clear();
         toSync.Clear();
         toPlace.Clear();
         toCollect.Clear();

@@ -27,6 +27,9 @@ internal static class TextFile
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
+    // The files whose leftover temp files this run has cleared.
+    private static readonly HashSet<string> Swept = new(StringComparer.Ordinal);
+
     /// <summary>
     /// The file's text, or false when it is missing, unreadable, not a regular file or larger than
     /// <see cref="MaxBytes"/>; the log, when given, hears of each of these but a missing file. UTF-8, and UTF-8 and
@@ -170,9 +173,16 @@ internal static class TextFile
         log.Write($"Kept {target}, which could not be read ({problem ?? "no data in it"}), as {Path.GetFileName(aside)}");
     }
 
-    /// <summary>A crash between writing a temp file and renaming it leaves the file behind; the next save clears them.</summary>
+    /// <summary>
+    /// A crash between writing a temp file and renaming it leaves the file behind; the first save of the file in a
+    /// run clears them. Only a run that ended mid-save leaves any (this one removes its own, and the data folder's
+    /// lock keeps other games out), so later saves need not list the folder again: a dragged volume slider saves
+    /// every frame.
+    /// </summary>
     private static void RemoveLeftoverTemps(string target)
     {
+        lock (Swept)
+            if (Swept.Contains(target)) return;
         string name = Path.GetFileName(target);
         try
         {
@@ -183,6 +193,7 @@ internal static class TextFile
                     !file.AsSpan(name.Length + 1, TempIdLength).ContainsAnyExcept(LowerHexDigits))
                     TryDelete(leftover);
             }
+            lock (Swept) Swept.Add(target);
         }
         catch (Exception e) when (IsFault(e))
         {

@@ -170,8 +170,9 @@ public sealed class UiSystem
 
     private void PressByKey(Button button, Key key)
     {
-        if (keyUsed[(int)key] || !button.Enabled || !CanBeReached(button)) return;
         var input = runtime.Services.Input;
+        // Where the button lies on screen is looked up only for a key that is down: it walks the layout.
+        if (keyUsed[(int)key] || !button.Enabled || !(input.WentDown(key) || input.IsDown(key)) || !CanBeReached(button)) return;
         bool acts = input.WentDown(key)
             ? keyHolds[(int)key].Start(button)
             : input.IsDown(key) && keyHolds[(int)key].Repeat(button, runtime.Time.FrameTime);

@@ -150,7 +150,7 @@ public class ArtTests : IClassFixture<PaintedArt>
     [Fact]
     public void Every_printable_character_has_a_letter_and_digits_share_one_width()
     {
-        var font = catalog.Font;
+        var font = DotFont.Generate();
         for (char c = '!'; c <= '~'; c++) Assert.True(font.GlyphOf(c).WidthDots > 0, $"no letter for {c}");
         Assert.Equal(0, font.GlyphOf(' ').WidthDots);
         Assert.Equal(font.GlyphOf('?'), font.GlyphOf('\u00e9'));
@@ -168,7 +168,7 @@ public class ArtTests : IClassFixture<PaintedArt>
     [InlineData("Superlongword", 20, new[] { "Sup", "erlo", "ngw", "ord" })]
     public void Text_wraps_at_spaces_to_fit_its_width(string text, float maxDots, string[] lines)
     {
-        var font = catalog.Font;
+        var font = DotFont.Generate();
         var found = new List<string>();
         var rest = text.AsSpan();
         while (!rest.IsEmpty)

@@ -40,7 +40,7 @@ public static class GameProcess
         var command = new List<string>();
         if (unprivileged && Environment.IsPrivilegedProcess)
             command.AddRange(["/usr/bin/setpriv", "--reuid=nobody", "--regid=nogroup", "--clear-groups"]);
-        command.AddRange([SaveCrashDrill.DotnetHost(), dll, .. arguments]);
+        command.AddRange([DotnetHost(), dll, .. arguments]);
         var start = new ProcessStartInfo(command[0], command.Skip(1))
         {
             RedirectStandardOutput = true,
@@ -50,6 +50,14 @@ public static class GameProcess
         // The unprivileged user has no home of its own.
         if (unprivileged) start.Environment["HOME"] = Path.GetTempPath();
         return Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+    }
+
+    /// <summary>The dotnet host that runs the tests, so the game runs on the same runtime.</summary>
+    private static string DotnetHost()
+    {
+        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)) return host;
+        string? self = Environment.ProcessPath;
+        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 }
 
