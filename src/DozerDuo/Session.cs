@@ -107,10 +107,13 @@ public sealed class Session : IDisposable
     /// its content is bad.</summary>
     public bool Start()
     {
-        if (!Runtime.LoadSceneNow(Options.Scene ?? Project.StartScene)) return false;
+        if (!Load()) return false;
         window?.ShowLoaded(Runtime, Ui);
         return true;
     }
+
+    /// <summary>Loads the first scene and draws nothing; false (with the error logged) when its content is bad.</summary>
+    public bool Load() => Runtime.LoadSceneNow(Options.Scene ?? Project.StartScene);
 
     /// <summary>
     /// Plays in the window, or headless at a fixed frame time, until the game quits, the window closes, a signal

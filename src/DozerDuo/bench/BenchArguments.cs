@@ -23,8 +23,10 @@ public sealed record BenchArguments
     /// <summary>Multisampling for every window the bench opens; none: the game's own default.</summary>
     public bool? Msaa { get; init; }
 
-    /// <summary>The window children: open the game at this scene, or a bare window.</summary>
+    /// <summary>The window children: open the game at this scene (or only draw its first picture, with
+    /// <see cref="BarePicture"/>), or a bare window.</summary>
     public string? OpenScene { get; init; }
+    public bool BarePicture { get; init; }
     public bool BareWindow { get; init; }
 
     /// <exception cref="FormatException">An unknown option, a missing value or a bad scene name.</exception>
@@ -46,12 +48,14 @@ public sealed record BenchArguments
                 "--scale" => parsed with { Scale = int.TryParse(Value(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int times) && times is >= 2 and <= 10_000 ? times : throw new FormatException("--scale takes a whole number from 2 to 10000") },
                 "--start" => parsed with { Start = true },
                 "--open" => parsed with { OpenScene = ContentFolder.IsValidName(Value()) ? words[i] : throw new FormatException($"\"{words[i]}\" is not a scene name") },
+                "--bare" => parsed with { BarePicture = true },
                 "--bare-window" => parsed with { BareWindow = true },
                 _ when word.StartsWith('-') => throw new FormatException($"unknown bench option {word}"),
                 _ when ContentFolder.IsValidName(word) => parsed.AddScene(word),
                 _ => throw new FormatException($"\"{word}\" is not a scene name"),
             };
         }
+        if (parsed.BarePicture && parsed.OpenScene is null) throw new FormatException("--bare goes with --open SCENE");
         return parsed;
     }
 

@@ -33,7 +33,7 @@ public static partial class BenchCommand
             return 2;
         }
         if (arguments.SaveLoopFolder is { } folder) return SaveLoop.Run(folder, output);
-        if (arguments.OpenScene is { } opened) return WindowChild.Open(opened, arguments.Msaa, options.DataDir, output, errors);
+        if (arguments.OpenScene is { } opened) return WindowChild.Open(opened, arguments.BarePicture, arguments.Msaa, options.DataDir, output, errors);
         if (arguments.BareWindow) return WindowChild.BareWindow(arguments.Msaa, output, errors);
 
         var scenes = arguments.Scenes.Count > 0 ? arguments.Scenes : DefaultScenes(contentRoot);

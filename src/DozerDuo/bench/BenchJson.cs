@@ -54,8 +54,13 @@ public static class BenchJson
             {
                 json.WriteStartObject();
                 json.WriteString("scene", scene.Scene);
-                WriteSpread(json, "firstFrameMs", scene.FirstFrameMs);
-                WriteSpread(json, "tenthFrameMs", scene.TenthFrameMs);
+                WriteSpread(json, "firstFrameMs", scene.Game.First);
+                WriteSpread(json, "tenthFrameMs", scene.Game.Tenth);
+                if (scene.Bare is { } bare)
+                {
+                    WriteSpread(json, "bareFirstFrameMs", bare.First);
+                    WriteSpread(json, "bareTenthFrameMs", bare.Tenth);
+                }
                 json.WriteNumber("residentBytes", scene.ResidentBytes);
                 json.WriteEndObject();
             }

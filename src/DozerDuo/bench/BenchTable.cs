@@ -57,7 +57,7 @@ public static class BenchTable
     private static void WriteStart(TextWriter output, StartFigures start)
     {
         output.WriteLine();
-        output.WriteLine($"start, in fresh processes of this build, min / median / max ({StartBench.Runs} runs after the very first, 3 a scene):");
+        output.WriteLine($"start, in fresh processes of this build, min / median / max ({StartBench.Runs} runs after the very first, {StartBench.SceneRuns} a scene):");
         output.WriteLine($"{"headless start to exit",-34} {Ms(start.HeadlessStartToExitMs)}  (goal at most 150 ms)");
         if (start.Problem is not null)
         {
@@ -67,7 +67,10 @@ public static class BenchTable
         output.WriteLine($"{"the very first launch's first frame",-34} {N(start.FirstLaunchMs, 1)} ms (the art painted and kept)");
         output.WriteLine($"{"main menu's first frame on screen",-34} {Ms(start.MenuFirstFrameMs)}  (goal under 250 ms)");
         foreach (var scene in start.Scenes)
-            output.WriteLine($"{scene.Scene + " first frame",-34} {Ms(scene.FirstFrameMs)}, tenth {Ms(scene.TenthFrameMs)}  (goal: the first no slower)");
+        {
+            output.WriteLine($"{scene.Scene + " first frame",-34} {Ms(scene.Game.First)}, tenth {Ms(scene.Game.Tenth)}  (goal: the first no slower)");
+            if (scene.Bare is { } bare) output.WriteLine($"{"  its first picture, bare loop",-34} {Ms(bare.First)}, tenth {Ms(bare.Tenth)}");
+        }
         output.WriteLine($"{"resident memory, window at most",-34} {N(start.WindowResidentBytes / 1048576.0, 1)} MB, bare window {N(start.BareResidentBytes / 1048576.0, 1)} MB: " +
                          $"{N(start.ResidentRatio, 2)} times (goal at most 1.3)");
         output.WriteLine($"{"drawn by",-34} {start.Renderer}");

@@ -12,6 +12,7 @@ namespace DozerDuo.App;
 public static class StartBench
 {
     public const int Runs = 5;
+    public const int SceneRuns = 3;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     public static StartFigures Measure(IReadOnlyList<string> scenes, bool msaa)
@@ -32,12 +33,18 @@ public static class StartBench
         var levels = new List<SceneStart>();
         foreach (var scene in scenes)
         {
-            var runs = Enumerable.Range(0, 3).Select(_ => Open(scene, msaaWord, data)).OfType<WindowRun>().ToList();
+            // The game and the bare loop of its picture take turns, so both meet the machine in the same state.
+            var runs = new List<WindowRun>();
+            var bareRuns = new List<WindowRun>();
+            for (int run = 0; run < SceneRuns; run++)
+            {
+                if (Open(scene, msaaWord, data) is { } game) runs.Add(game);
+                if (Open(scene, msaaWord, data, "--bare") is { } drawnBare) bareRuns.Add(drawnBare);
+            }
             if (runs.Count == 0) continue;
-            levels.Add(new SceneStart(scene, Spread.Of(runs.Select(r => r.FrameMs[0])),
-                Spread.Of(runs.Select(r => r.FrameMs[WindowChild.TimedFrames - 1])), runs.Max(r => r.ResidentBytes)));
+            levels.Add(new SceneStart(scene, FirstAndTenth(runs), bareRuns.Count == 0 ? null : FirstAndTenth(bareRuns), runs.Max(r => r.ResidentBytes)));
         }
-        var bare = Enumerable.Range(0, 3).Select(_ => Child(["bench", "--bare-window", "--msaa", msaaWord])).OfType<WindowRun>().ToList();
+        var bareWindows = Enumerable.Range(0, 3).Select(_ => Child(["bench", "--bare-window", "--msaa", msaaWord])).OfType<WindowRun>().ToList();
 
         return new StartFigures
         {
@@ -47,7 +54,7 @@ public static class StartBench
             Scenes = levels,
             Renderer = menu[0].Renderer,
             WindowResidentBytes = Math.Max(menu.Max(r => r.ResidentBytes), levels.Select(l => l.ResidentBytes).DefaultIfEmpty().Max()),
-            BareResidentBytes = bare.Count == 0 ? 0 : (long)Spread.Of(bare.Select(r => (double)r.ResidentBytes)).Median,
+            BareResidentBytes = bareWindows.Count == 0 ? 0 : (long)Spread.Of(bareWindows.Select(r => (double)r.ResidentBytes)).Median,
         };
     }
 
@@ -57,8 +64,11 @@ public static class StartBench
         return Spread.Of(Enumerable.Range(0, Runs).Select(_ => run()));
     }
 
-    private static WindowRun? Open(string scene, string msaa, string data) =>
-        Child(["bench", "--open", scene, "--msaa", msaa, "--data-dir", data]);
+    private static WindowRun? Open(string scene, string msaa, string data, params string[] more) =>
+        Child(["bench", "--open", scene, "--msaa", msaa, "--data-dir", data, .. more]);
+
+    private static FrameSpreads FirstAndTenth(IReadOnlyList<WindowRun> runs) =>
+        new(Spread.Of(runs.Select(r => r.FrameMs[0])), Spread.Of(runs.Select(r => r.FrameMs[WindowChild.TimedFrames - 1])));
 
     private static double StartToExit(IEnumerable<string> arguments)
     {
@@ -131,5 +141,11 @@ public sealed record StartFigures
     public double ResidentRatio => BareResidentBytes > 0 ? WindowResidentBytes / (double)BareResidentBytes : 0;
 }
 
-/// <summary>A scene's first and tenth frame in the window of a fresh process, and the most memory that process held.</summary>
-public sealed record SceneStart(string Scene, Spread FirstFrameMs, Spread TenthFrameMs, long ResidentBytes);
+/// <summary>
+/// A scene's first and tenth frame in the window of a fresh process, the same for a bare loop drawing the scene's first
+/// picture in a fresh process (none when no such run finished), and the most memory the game's process held.
+/// </summary>
+public sealed record SceneStart(string Scene, FrameSpreads Game, FrameSpreads? Bare, long ResidentBytes);
+
+/// <summary>The first and the tenth frame over several fresh processes.</summary>
+public readonly record struct FrameSpreads(Spread First, Spread Tenth);

@@ -5,9 +5,11 @@ namespace DozerDuo.App;
 
 /// <summary>
 /// The bench's window children, started by <see cref="StartBench"/> as fresh processes: "bench --open SCENE" opens
-/// the game's window at a scene as a player's launch does, "bench --bare-window" a bare window of the same library,
-/// size and settings. Each prints what the parent reads: "frame N MS" as each of the first frames ends, then
-/// "renderer TEXT" and "resident BYTES" (the most memory the process held).
+/// the game's window at a scene as a player's launch does, "bench --open SCENE --bare" the same window with the
+/// scene's first picture drawn again and again by a bare loop, with no game behind it (what the drawing alone costs
+/// in a fresh process), and "bench --bare-window" a bare window of the same library, size and settings. Each prints
+/// what the parent reads: "frame N MS" as each of the first frames ends, then "renderer TEXT" and "resident BYTES"
+/// (the most memory the process held).
 /// </summary>
 public static class WindowChild
 {
@@ -15,25 +17,30 @@ public static class WindowChild
     public const int Frames = 120;
 
     /// <param name="dataDir">The data folder to start with, as a player's; none: an empty one, removed afterwards.</param>
-    public static int Open(string scene, bool? msaa, string? dataDir, TextWriter output, TextWriter errors)
+    public static int Open(string scene, bool bare, bool? msaa, string? dataDir, TextWriter output, TextWriter errors)
     {
         string data = dataDir ?? ThrowawayFolders.CreateTemporary("open");
         try
         {
             var options = new Options { Scene = scene, DataDir = data, Ads = false, UncappedWindow = true, Msaa = msaa, Dt = SceneBench.FrameTime };
             using var session = Session.Open(options);
-            if (!session.Start())
+            if (!(bare ? session.Load() : session.Start()))
             {
                 errors.WriteLine("DozerDuo bench: " + session.Runtime.ContentError);
                 return 1;
             }
+            var window = session.Window!;
+            // Drawn and written down as the game shows a scene it has just loaded, so both kinds of child draw their
+            // picture once before the frames they time.
+            var picture = bare ? window.RecordFrame(session.Runtime, session.Ui) : null;
             for (int frame = 1; frame <= Frames; frame++)
             {
                 long start = Stopwatch.GetTimestamp();
-                session.PlayFrames(1);
+                if (picture is null) session.PlayFrames(1);
+                else window.RunBareLoop(picture, 1);
                 if (frame <= TimedFrames) output.WriteLine($"frame {frame} {Milliseconds(start)}");
             }
-            Report(output, session.Window!.Renderer);
+            Report(output, window.Renderer);
             return 0;
         }
         catch (InvalidOperationException error)

@@ -31,9 +31,6 @@ public sealed class Painter
     /// <summary>How many pixels a side of this many art units takes: at least one.</summary>
     public static int PixelsFor(float units, int pixelsPerUnit) => Math.Max(1, (int)MathF.Round(units * pixelsPerUnit));
 
-    /// <summary>One pixel, in art units: the width of a hairline.</summary>
-    public float Pixel => 1f / PixelsPerUnit;
-
     public void Fill(ArtShape shape, Color color) => Fill(shape, _ => color);
 
     /// <summary>Fills a shape with a colour that may change from point to point.</summary>

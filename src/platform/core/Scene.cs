@@ -34,7 +34,6 @@ public sealed class Scene
     public bool IsLive { get; private set; }
 
     public IReadOnlyList<GameObject> Objects => objects;
-    internal List<Component> AllComponents => components;
 
     /// <summary>
     /// Bumped whenever what the hierarchy holds changes: an object made, removed, re-parented, switched on or off,

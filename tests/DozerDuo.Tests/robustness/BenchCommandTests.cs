@@ -75,6 +75,36 @@ public sealed class BenchCommandTests : IDisposable
         if (measured) Assert.Equal(0.25, render.GetProperty("ratio").GetDouble());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_scene_s_start_rows_set_the_bare_loop_of_its_picture_beside_the_game_when_it_ran(bool bareRan)
+    {
+        var game = new FrameSpreads(new Spread(2.2, 2.4, 2.7), new Spread(1.9, 1.9, 2.2));
+        var bare = new FrameSpreads(new Spread(2.1, 2.2, 2.3), new Spread(1.8, 2.0, 2.5));
+        var start = new StartFigures
+        {
+            HeadlessStartToExitMs = new Spread(6, 6, 7),
+            MenuFirstFrameMs = new Spread(100, 110, 120),
+            Scenes = [new SceneStart("Level01", game, bareRan ? bare : null, 100 << 20)],
+        };
+        var report = new BenchReport(new BenchMachine(8, "test", "Debug", "JIT"), RenderAsked: false, [], []) { Start = start };
+        var output = new StringWriter();
+        using var stream = new MemoryStream();
+
+        BenchTable.Write(output, report);
+        BenchJson.Write(stream, report);
+
+        string table = output.ToString();
+        Assert.Contains("Level01 first frame                2.2 / 2.4 / 2.7 ms, tenth 1.9 / 1.9 / 2.2 ms  (goal: the first no slower)", table);
+        Assert.Equal(bareRan, table.Contains("  its first picture, bare loop     2.1 / 2.2 / 2.3 ms, tenth 1.8 / 2.0 / 2.5 ms" + Environment.NewLine));
+        using var figures = JsonDocument.Parse(stream.ToArray());
+        var scene = figures.RootElement.GetProperty("start").GetProperty("scenes")[0];
+        Assert.Equal(2.4, scene.GetProperty("firstFrameMs").GetProperty("median").GetDouble());
+        Assert.Equal(bareRan, scene.TryGetProperty("bareTenthFrameMs", out var bareTenth));
+        if (bareRan) Assert.Equal(2.0, bareTenth.GetProperty("median").GetDouble());
+    }
+
     [Fact]
     public void Bench_rewind_times_a_minute_played_again_for_each_scene()
     {
@@ -107,6 +137,7 @@ Level01 +[0-9.]+ +[0-9.]+ +3600
     [InlineData("--jsn", "x")]
     [InlineData("--json")]
     [InlineData("../Level01")]
+    [InlineData("--bare")]
     public void Bench_refuses_what_it_does_not_know(params string[] words)
     {
         var errors = new StringWriter();
