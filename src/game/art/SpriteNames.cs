@@ -39,6 +39,7 @@ public static class SpriteNames
     public const string LaserReceiver2 = "laser-receiver-2";
     public const string Thorns = "thorns";
     public const string Gate = "gate";
+    public const string Bullet = "bullet";
     public const string Wall = "wall";
     public const string Ground = "ground";
     public const string Background = "background";
@@ -56,4 +57,14 @@ public static class SpriteNames
     public static readonly string[] RunnerJumping = { "runner-jump" };
     public static readonly string[] BoxBreaking = { "box-break-0", "box-break-1", "box-break-2", "box-break-3" };
     public static readonly string[] RockBreaking = { "rock-break-0", "rock-break-1", "rock-break-2", "rock-break-3" };
+
+    /// <summary>The user interface's frames and icons.</summary>
+    public static readonly string[] Interface =
+    {
+        "ui-button", "ui-button-round", "ui-panel", "ui-slider-track", "ui-slider-fill", "ui-slider-knob",
+        "ui-joystick-base", "ui-joystick-knob",
+        "icon-pause", "icon-play", "icon-reload", "icon-swap", "icon-jump", "icon-blade", "icon-drill", "icon-grab", "icon-shoot",
+        "icon-home", "icon-next", "icon-music", "icon-options", "icon-levels", "icon-mail", "icon-close",
+        "icon-sound", "icon-rewind",
+    };
 }
