@@ -58,8 +58,8 @@ public sealed record Options
                               30 s), printing each value once both files hold it; the crash drill kills it mid-save
           --open SCENE        maintenance tool: open the window at SCENE as a launch does, print each of its first ten
                               frames' milliseconds ("frame N MS"), then what drew it and the most memory the process held
-          --bare              with --open: draw the scene's first picture again and again in a bare loop instead of
-                              playing it (what the drawing alone costs in a fresh process); the same report
+          --bare              with --open: play the scene's first frame undrawn, then draw its picture again and again
+                              in a bare loop (what the drawing alone costs in a fresh process); the same report
           --bare-window       maintenance tool: the same report from a bare window of the same size and settings
         """;
 

@@ -23,7 +23,7 @@ public sealed record BenchArguments
     /// <summary>Multisampling for every window the bench opens; none: the game's own default.</summary>
     public bool? Msaa { get; init; }
 
-    /// <summary>The window children: open the game at this scene (or only draw its first picture, with
+    /// <summary>The window children: open the game at this scene (or only draw its first frame's picture, with
     /// <see cref="BarePicture"/>), or a bare window.</summary>
     public string? OpenScene { get; init; }
     public bool BarePicture { get; init; }

@@ -69,7 +69,7 @@ public static class BenchTable
         foreach (var scene in start.Scenes)
         {
             output.WriteLine($"{scene.Scene + " first frame",-34} {Ms(scene.Game.First)}, tenth {Ms(scene.Game.Tenth)}  (goal: the first no slower)");
-            if (scene.Bare is { } bare) output.WriteLine($"{"  its first picture, bare loop",-34} {Ms(bare.First)}, tenth {Ms(bare.Tenth)}");
+            if (scene.Bare is { } bare) output.WriteLine($"{"  its first frame's picture, bare",-34} {Ms(bare.First)}, tenth {Ms(bare.Tenth)}");
         }
         output.WriteLine($"{"resident memory, window at most",-34} {N(start.WindowResidentBytes / 1048576.0, 1)} MB, bare window {N(start.BareResidentBytes / 1048576.0, 1)} MB: " +
                          $"{N(start.ResidentRatio, 2)} times (goal at most 1.3)");

@@ -142,8 +142,9 @@ public sealed record StartFigures
 }
 
 /// <summary>
-/// A scene's first and tenth frame in the window of a fresh process, the same for a bare loop drawing the scene's first
-/// picture in a fresh process (none when no such run finished), and the most memory the game's process held.
+/// A scene's first and tenth frame in the window of a fresh process, the same for a bare loop drawing the picture of
+/// the scene's first frame in a fresh process (none when no such run finished), and the most memory the game's
+/// process held.
 /// </summary>
 public sealed record SceneStart(string Scene, FrameSpreads Game, FrameSpreads? Bare, long ResidentBytes);
 

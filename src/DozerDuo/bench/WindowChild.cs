@@ -6,8 +6,8 @@ namespace DozerDuo.App;
 /// <summary>
 /// The bench's window children, started by <see cref="StartBench"/> as fresh processes: "bench --open SCENE" opens
 /// the game's window at a scene as a player's launch does, "bench --open SCENE --bare" the same window with the
-/// scene's first picture drawn again and again by a bare loop, with no game behind it (what the drawing alone costs
-/// in a fresh process), and "bench --bare-window" a bare window of the same library, size and settings. Each prints
+/// picture of the scene's first frame drawn again and again by a bare loop, with no game behind it (what the drawing
+/// alone costs in a fresh process), and "bench --bare-window" a bare window of the same library, size and settings. Each prints
 /// what the parent reads: "frame N MS" as each of the first frames ends, then "renderer TEXT" and "resident BYTES"
 /// (the most memory the process held).
 /// </summary>
@@ -30,9 +30,14 @@ public static class WindowChild
                 return 1;
             }
             var window = session.Window!;
-            // Drawn and written down as the game shows a scene it has just loaded, so both kinds of child draw their
-            // picture once before the frames they time.
-            var picture = bare ? window.RecordFrame(session.Runtime, session.Ui) : null;
+            // The bare loop's picture is the scene's first frame, played without drawing, then drawn and written down:
+            // so both kinds of child draw once before the frames they time, as the game does the scene it loaded.
+            Platform.RecordedFrame? picture = null;
+            if (bare)
+            {
+                session.Runtime.RunFrame(SceneBench.FrameTime);
+                picture = window.RecordFrame(session.Runtime, session.Ui);
+            }
             for (int frame = 1; frame <= Frames; frame++)
             {
                 long start = Stopwatch.GetTimestamp();

@@ -97,7 +97,7 @@ public sealed class BenchCommandTests : IDisposable
 
         string table = output.ToString();
         Assert.Contains("Level01 first frame                2.2 / 2.4 / 2.7 ms, tenth 1.9 / 1.9 / 2.2 ms  (goal: the first no slower)", table);
-        Assert.Equal(bareRan, table.Contains("  its first picture, bare loop     2.1 / 2.2 / 2.3 ms, tenth 1.8 / 2.0 / 2.5 ms" + Environment.NewLine));
+        Assert.Equal(bareRan, table.Contains("  its first frame's picture, bare  2.1 / 2.2 / 2.3 ms, tenth 1.8 / 2.0 / 2.5 ms" + Environment.NewLine));
         using var figures = JsonDocument.Parse(stream.ToArray());
         var scene = figures.RootElement.GetProperty("start").GetProperty("scenes")[0];
         Assert.Equal(2.4, scene.GetProperty("firstFrameMs").GetProperty("median").GetDouble());
