@@ -5,11 +5,11 @@ namespace DozerDuo.App;
 
 /// <summary>
 /// The bench's window children, started by <see cref="StartBench"/> as fresh processes: "bench --open SCENE" opens
-/// the game's window at a scene as a player's launch does, "bench --open SCENE --bare" the same window with the
+/// the game's window at a scene as a player's launch does; "bench --open SCENE --bare" the same window with the
 /// picture of the scene's first frame drawn again and again by a bare loop, with no game behind it (what the drawing
-/// alone costs in a fresh process), and "bench --bare-window" a bare window of the same library, size and settings. Each prints
-/// what the parent reads: "frame N MS" as each of the first frames ends, then "renderer TEXT" and "resident BYTES"
-/// (the most memory the process held).
+/// alone costs in a fresh process); "bench --bare-window" a bare window of the same library, size and settings. Each
+/// prints what the parent reads: "frame N MS" as each of the first frames ends, then "renderer TEXT" and
+/// "resident BYTES" (the most memory the process held).
 /// </summary>
 public static class WindowChild
 {
