@@ -123,9 +123,9 @@ public static class BadContentDrill
             }
             var held = runtime.Scene;
             string before = Snapshot(held);
-            runtime.RunFrame(SceneBench.FrameTime);
+            runtime.RunFrame(Session.StandardFrameTime);
             runtime.LoadScene(scene);
-            runtime.RunFrame(SceneBench.FrameTime);
+            runtime.RunFrame(Session.StandardFrameTime);
 
             bool loadedIt = runtime.Scene != held;
             if (!loadedIt)
@@ -136,7 +136,7 @@ public static class BadContentDrill
             else if (runtime.Scene.Name != scene) problem = $"\"{runtime.Scene.Name}\" is running instead";
             else if (held.Objects.Any(o => !o.IsRemoved)) problem = "objects of the held scene are still there";
 
-            for (int i = 0; i < 10; i++) runtime.RunFrame(SceneBench.FrameTime);
+            for (int i = 0; i < 10; i++) runtime.RunFrame(Session.StandardFrameTime);
             if (problem is null && runtime.Services.Log.Lines.FirstOrDefault(l => l.StartsWith("error:", StringComparison.Ordinal)) is { } line)
                 problem = "the log says " + line;
             return loadedIt;

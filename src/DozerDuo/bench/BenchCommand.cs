@@ -55,15 +55,9 @@ public static partial class BenchCommand
             var measured = Measure(contentRoot, scene, arguments, input, Input, frames);
             figures.Add(measured);
             if (arguments.Scale is not { } times || measured.Problem is not null) continue;
-            var (scaledRoot, scaled) = ScaledScene.Write(contentRoot, scene, times);
-            try
-            {
-                figures.Add(Measure(scaledRoot, scaled, arguments, Input(), Input, frames) with { ScaledFrom = scene });
-            }
-            finally
-            {
-                ThrowawayFolders.TryDelete(scaledRoot);
-            }
+            using var scaledRoot = new ThrowawayFolder("scaled");
+            string scaled = ScaledScene.Write(contentRoot, scene, times, scaledRoot.FullName);
+            figures.Add(Measure(scaledRoot.FullName, scaled, arguments, Input(), Input, frames) with { ScaledFrom = scene });
         }
         var start = arguments.Start ? StartBench.Measure(scenes, arguments.Msaa ?? DesktopHost.MsaaCostsLittle) : null;
 

@@ -39,14 +39,14 @@ public static class RewindBench
             if (input is not null) session.Input.AddSource(input);
             if (!session.Start()) return null;
             var runtime = session.Runtime;
-            for (int i = 0; i < PlayedFrames && !runtime.QuitRequested; i++) runtime.RunFrame(SceneBench.FrameTime);
+            for (int i = 0; i < PlayedFrames && !runtime.QuitRequested; i++) runtime.RunFrame(Session.StandardFrameTime);
             var times = new List<double>();
             for (int i = 0; i < Rewinds; i++)
             {
                 // Asked before a frame, the rewind takes back just that frame and plays the minute before it again.
-                runtime.Rewind.Request(SceneBench.FrameTime / 2);
+                runtime.Rewind.Request(Session.StandardFrameTime / 2);
                 long start = Stopwatch.GetTimestamp();
-                runtime.RunFrame(SceneBench.FrameTime);
+                runtime.RunFrame(Session.StandardFrameTime);
                 times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
             return times;

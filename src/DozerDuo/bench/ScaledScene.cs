@@ -5,15 +5,16 @@ namespace DozerDuo.App;
 
 /// <summary>
 /// A scene whose map is repeated: the level's own map where it stands, copies of it beside and above it, two maps'
-/// breadth apart so that none shows through the level's camera, the wired objects and the camera as they were. Written with a copy of the content into a throwaway folder, with the
-/// level's solution beside it, so it loads and plays as the level does with many times its cells.
+/// breadth apart so that none shows through the level's camera, the wired objects and the camera as they were.
+/// Written with a copy of the content into an empty folder, with the level's solution beside it, so it loads and
+/// plays as the level does with many times its cells.
 /// </summary>
 public static class ScaledScene
 {
-    /// <summary>The content folder holding the scaled scene, and the scene's name ("Level03x100").</summary>
-    public static (string Root, string Scene) Write(string contentRoot, string scene, int times)
+    /// <summary>Fills the empty folder <paramref name="root"/> with the content and the scaled scene; returns the
+    /// scene's name ("Level03x100").</summary>
+    public static string Write(string contentRoot, string scene, int times, string root)
     {
-        string root = ThrowawayFolders.CreateTemporary("scaled");
         CopyFolder(contentRoot, root);
         string name = $"{scene}x{times}";
         string scenes = Path.Combine(root, "scenes");
@@ -23,7 +24,7 @@ public static class ScaledScene
         File.WriteAllText(Path.Combine(scenes, name + ".json"), level.ToJsonString());
         string solution = Path.Combine(scenes, scene + LevelVerifier.SolutionExtension);
         if (File.Exists(solution)) File.Copy(solution, Path.Combine(scenes, name + LevelVerifier.SolutionExtension));
-        return (root, name);
+        return name;
     }
 
     /// <summary>

@@ -10,7 +10,6 @@ namespace DozerDuo.App;
 /// </summary>
 public static class SceneBench
 {
-    public const float FrameTime = 1f / 60f;
     public const int TimedLoads = 10;
     public const int Plays = 3;
 
@@ -97,7 +96,7 @@ public static class SceneBench
         long writesBefore = EngineCounters.FilesWritten, spawnsBefore = EngineCounters.ObjectsSpawned;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
-        runtime.RunFrame(FrameTime);
+        runtime.RunFrame(Session.StandardFrameTime);
         long ticks = Stopwatch.GetTimestamp() - start;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         bool isEvent = isFirst || runtime.Scene != sceneBefore || EngineCounters.FilesWritten != writesBefore ||

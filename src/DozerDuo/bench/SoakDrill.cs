@@ -61,7 +61,7 @@ public static class SoakDrill
         for (int reload = 1; reload <= plan.Reloads; reload++)
         {
             int logged = log.Lines.Count;
-            for (int frame = 0; frame < plan.FramesPerReload; frame++) runtime.RunFrame(SceneBench.FrameTime);
+            for (int frame = 0; frame < plan.FramesPerReload; frame++) runtime.RunFrame(Session.StandardFrameTime);
             // Straight back into the scene, whichever scene the random player reached meanwhile.
             if (!runtime.LoadSceneNow(scene))
             {

@@ -22,7 +22,7 @@ public static class WindowChild
         string data = dataDir ?? ThrowawayFolders.CreateTemporary("open");
         try
         {
-            var options = new Options { Scene = scene, DataDir = data, Ads = false, UncappedWindow = true, Msaa = msaa, Dt = SceneBench.FrameTime };
+            var options = new Options { Scene = scene, DataDir = data, Ads = false, UncappedWindow = true, Msaa = msaa, Dt = Session.StandardFrameTime };
             using var session = Session.Open(options);
             if (!(bare ? session.Load() : session.Start()))
             {
@@ -35,7 +35,7 @@ public static class WindowChild
             Platform.RecordedFrame? picture = null;
             if (bare)
             {
-                session.Runtime.RunFrame(SceneBench.FrameTime);
+                session.Runtime.RunFrame(Session.StandardFrameTime);
                 picture = window.RecordFrame(session.Runtime, session.Ui);
             }
             for (int frame = 1; frame <= Frames; frame++)

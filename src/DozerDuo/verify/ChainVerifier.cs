@@ -37,14 +37,14 @@ public static class ChainVerifier
             var script = LevelVerifier.ReadSolution(Path.Combine(contentRoot, "scenes", level + LevelVerifier.SolutionExtension));
             feed.Start(script, runtime.Time.FrameCount);
             long limit = runtime.Time.FrameCount + script.LastFrame + LevelVerifier.GraceFrames;
-            while (runtime.Time.FrameCount < limit && !LevelVerifier.IsSolved(runtime)) runtime.RunFrame(LevelVerifier.FrameTime);
+            while (runtime.Time.FrameCount < limit && !LevelVerifier.IsSolved(runtime)) runtime.RunFrame(Session.StandardFrameTime);
             if (!LevelVerifier.IsSolved(runtime))
             {
                 steps.Add(new Step(new LevelVerifier.Outcome(level, false, "", 0, 0, "the result panel never showed"), null));
                 return steps;
             }
             // A player reads the panel before going on; its labels and stars settle from the stopped clock.
-            for (int i = 0; i < ReadingFrames; i++) runtime.RunFrame(LevelVerifier.FrameTime);
+            for (int i = 0; i < ReadingFrames; i++) runtime.RunFrame(Session.StandardFrameTime);
             var outcome = LevelVerifier.ReadOutcome(level, session);
             bool onward = runtime.Scene.FindWithTag(Tags.NextButton) is { } next && Click(runtime, feed, next.Path);
             steps.Add(new Step(onward ? outcome : outcome with { Problem = "the next button did not lead on" }, StoredBudget(session)));
@@ -80,7 +80,7 @@ public static class ChainVerifier
     {
         var scene = runtime.Scene;
         feed.Start(InputScript.Parse("0 click " + path, "chain"), runtime.Time.FrameCount);
-        for (int i = 0; i < WaitFrames && runtime.Scene == scene; i++) runtime.RunFrame(LevelVerifier.FrameTime);
+        for (int i = 0; i < WaitFrames && runtime.Scene == scene; i++) runtime.RunFrame(Session.StandardFrameTime);
         return runtime.Scene != scene;
     }
 

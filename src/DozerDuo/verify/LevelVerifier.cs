@@ -16,9 +16,6 @@ public static class LevelVerifier
     // How long a replay may run past its last scripted frame before it counts as unsolved.
     public const int GraceFrames = 60 * 20;
 
-    /// <summary>A replay's frame time: a player's sixty frames a second.</summary>
-    internal const float FrameTime = 1f / 60f;
-
     public sealed record Outcome(string Level, bool Solved, string Time, float Result, int Stars, string? Problem);
 
     /// <summary>The levels that have a scene and a solution beside it, in name order.</summary>
@@ -55,9 +52,9 @@ public static class LevelVerifier
         var runtime = session.Runtime;
         long limit = script.LastFrame + idleFramesFirst + GraceFrames;
         while (runtime.Time.FrameCount < limit && !runtime.QuitRequested && !IsSolved(runtime))
-            runtime.RunFrame(FrameTime);
+            runtime.RunFrame(Session.StandardFrameTime);
         // A few frames more so the panel's labels and stars are drawn from the stopped clock.
-        for (int i = 0; i < 3 && IsSolved(runtime); i++) runtime.RunFrame(FrameTime);
+        for (int i = 0; i < 3 && IsSolved(runtime); i++) runtime.RunFrame(Session.StandardFrameTime);
 
         return IsSolved(runtime) ? ReadOutcome(level, session) : new Outcome(level, false, "", 0, 0, "the result panel never showed");
     }

@@ -7,8 +7,7 @@ namespace DozerDuo.Art;
 /// Doors that show what opens them, so a player can pair them with their sources at a glance: key doors carry one
 /// red keyhole socket for each key plate they wait for, and the plates of a two-key door carry a violet rim and
 /// two pips, as their door carries two sockets on a violet band; beam doors carry the lens of their receiver, with
-/// its one bar or two; the big door on four plates carries four plate marks; the lift that a key plate starts
-/// carries a keyhole socket in its deck.
+/// its one bar or two; the lift that a key plate starts carries a keyhole socket in its deck.
 /// </summary>
 internal static class KeyedMachineArt
 {
@@ -19,16 +18,7 @@ internal static class KeyedMachineArt
         yield return Sprite("key-plate-2", 1, 1, KeyPlateOfTwo);
         yield return Sprite("door-beam", 1, 2, p => BeamDoor(p, receiver: 1));
         yield return Sprite("door-beam-2", 1, 2, p => BeamDoor(p, receiver: 2));
-        yield return Sprite("door-plates-4", 1, 3, FourPlateDoor);
         yield return Sprite("elevator-key", 3, 0.5f, KeyElevator);
-    }
-
-    /// <summary>A big door tinted like the plates' green with four plate marks: one in its top cell, two in the middle, one below.</summary>
-    private static void FourPlateDoor(Painter p)
-    {
-        MachineArt.Door(p, 3, Color.Mix(Palette.Steel, Palette.Green, 0.35f), Palette.GreenDark);
-        foreach (var (x, y) in new[] { (0.5f, 0.5f), (0.34f, 1.5f), (0.66f, 1.5f), (0.5f, 2.5f) })
-            p.Outlined(Emblems.Of(Emblem.Square, x, y, 0.16f), Palette.Green.Lighter(0.25f), Palette.Ink, Line * 0.8f);
     }
 
     /// <summary>The lift's deck with a keyhole socket in the middle of its hazard band: a key plate starts it.</summary>

@@ -23,7 +23,7 @@ public abstract class BoxCellWatch : Component
         if (told || pulse is null || !Watching()) return;
         foreach (var box in boxes.Gather(Game.Scene))
         {
-            if (!Counts(box)) continue;
+            if (!Counts(box) || !StandsInACell(box.Transform.Position)) continue;
             told = true;
             pulse.Pulse();
             return;
@@ -33,9 +33,16 @@ public abstract class BoxCellWatch : Component
     /// <summary>Whether the cells count this frame.</summary>
     private protected abstract bool Watching();
 
-    /// <summary>Whether this box, standing where it stands, asks for the beat.</summary>
-    private protected abstract bool Counts(GameObject box);
+    /// <summary>Whether this box counts, wherever it stands.</summary>
+    private protected virtual bool Counts(GameObject box) => true;
 
-    private protected static bool Within(Vector2 cell, Vector3 at) =>
-        MathF.Abs(at.X - cell.X) < InCell && MathF.Abs(at.Y - cell.Y) < InCell;
+    /// <summary>Whether this cell counts this frame.</summary>
+    private protected virtual bool CountsCell(Vector2 cell) => true;
+
+    private bool StandsInACell(Vector3 at)
+    {
+        foreach (var cell in cells)
+            if (CountsCell(cell) && MathF.Abs(at.X - cell.X) < InCell && MathF.Abs(at.Y - cell.Y) < InCell) return true;
+        return false;
+    }
 }

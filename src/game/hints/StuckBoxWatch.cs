@@ -25,13 +25,7 @@ public sealed class StuckBoxWatch : BoxCellWatch
     private protected override bool Watching() =>
         whileShut is null || Vector2.Distance(Flat(whileShut.Transform.Position), shutAt) <= 0.01f;
 
-    private protected override bool Counts(GameObject box)
-    {
-        if (onlyTag.Length != 0 && box.Tag != onlyTag) return false;
-        foreach (var cell in cells)
-            if (Within(cell, box.Transform.Position)) return true;
-        return false;
-    }
+    private protected override bool Counts(GameObject box) => onlyTag.Length == 0 || box.Tag == onlyTag;
 
     private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
 }

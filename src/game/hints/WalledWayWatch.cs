@@ -1,3 +1,4 @@
+using System.Numerics;
 using DozerDuo.Platform;
 using DozerDuo.World;
 
@@ -16,10 +17,6 @@ public sealed class WalledWayWatch : BoxCellWatch
 
     private protected override bool Watching() => runner is not null;
 
-    private protected override bool Counts(GameObject box)
-    {
-        foreach (var cell in cells)
-            if (cell.X > runner!.Position.X && Within(cell, box.Transform.Position)) return true;
-        return false;
-    }
+    // Only the cells still ahead of the runner wall its way.
+    private protected override bool CountsCell(Vector2 cell) => cell.X > runner!.Position.X;
 }

@@ -24,6 +24,9 @@ public sealed class ArtAtlas
     public IReadOnlyList<AtlasPage> Pages { get; }
     public IEnumerable<AtlasEntry> Entries => entries.Values;
 
+    /// <summary>The entries by sprite name, to keep without keeping the pages' pixels alive.</summary>
+    internal IReadOnlyDictionary<string, AtlasEntry> EntriesByName => entries;
+
     public bool TryGet(string name, out AtlasEntry entry) => entries.TryGetValue(name, out entry);
 
     /// <summary>Lays the painted sprites out on pages and copies their pixels there.</summary>

@@ -12,7 +12,7 @@ internal sealed unsafe class TextureShelf : IDisposable
     private const string MissingName = "\u0000missing";
 
     private readonly Texture2D[] pages;
-    private readonly Dictionary<string, AtlasEntry> entries;
+    private readonly IReadOnlyDictionary<string, AtlasEntry> entries;
     private readonly SpriteRegion missing;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly ILog log;
@@ -21,7 +21,7 @@ internal sealed unsafe class TextureShelf : IDisposable
     {
         this.log = log;
         pages = atlas.Pages.Select(Upload).ToArray();
-        entries = atlas.Entries.ToDictionary(entry => entry.Name, StringComparer.Ordinal);
+        entries = atlas.EntriesByName;
         missing = new SpriteRegion(Upload(Missing()), new AtlasEntry(MissingName, 0, 0, 0, 16, 16, 1, 1, 0, true));
     }
 

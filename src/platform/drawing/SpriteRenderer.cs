@@ -28,17 +28,11 @@ public sealed class SpriteRenderer : Component
         }
     }
 
-    /// <summary>Whether it may stand elsewhere, or be of another size, than when its scene came to life.</summary>
-    internal bool HasMoved
-    {
-        get
-        {
-            if (movedTold) return true;
-            for (var transform = Transform; transform is not null; transform = transform.Parent)
-                if (transform.HasMoved) return true;
-            return false;
-        }
-    }
+    /// <summary>
+    /// Whether it may stand elsewhere, or be of another size, than when its scene came to life. A move above marks
+    /// every transform below, and one that joins a moved parent later, so its own transform says it for them all.
+    /// </summary>
+    internal bool HasMoved => movedTold || Transform.HasMoved;
 
     /// <summary>Told once, of a move here or above or of a new size: the drawing looks where it is every frame from now on.</summary>
     internal void Moved(Scene scene)

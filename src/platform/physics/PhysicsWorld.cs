@@ -261,20 +261,7 @@ public sealed class PhysicsWorld : IDisposable
             toCollect.Add(collider, ref collider.CollectMark);
             if (collider.World == this) collider.OwnAnchor?.FollowParent();
         }
-        foreach (var body in bodies)
-            if (body.BodyType != BodyType.Static) CollectAgain(body.Anchor!);
         contacts.Collect(toCollect.Take(), toCollect.TakenRound);
-    }
-
-    /// <summary>A moving body's colliders may overlap something else after the step.</summary>
-    private void CollectAgain(BodyAnchor anchor)
-    {
-        var fixtures = anchor.Body.FixtureList;
-        for (int i = 0; i < fixtures.Count; i++)
-        {
-            var collider = (Collider)fixtures[i].Tag;
-            toCollect.Add(collider, ref collider.CollectMark);
-        }
     }
 
     internal void DeliverContacts()

@@ -171,11 +171,10 @@ public sealed class UiSystem
     private void PressByKey(Button button, Key key)
     {
         var input = runtime.Services.Input;
+        bool wentDown = input.WentDown(key);
         // Where the button lies on screen is looked up only for a key that is down: it walks the layout.
-        if (keyUsed[(int)key] || !button.Enabled || !(input.WentDown(key) || input.IsDown(key)) || !CanBeReached(button)) return;
-        bool acts = input.WentDown(key)
-            ? keyHolds[(int)key].Start(button)
-            : input.IsDown(key) && keyHolds[(int)key].Repeat(button, runtime.Time.FrameTime);
+        if (keyUsed[(int)key] || !button.Enabled || !(wentDown || input.IsDown(key)) || !CanBeReached(button)) return;
+        bool acts = wentDown ? keyHolds[(int)key].Start(button) : keyHolds[(int)key].Repeat(button, runtime.Time.FrameTime);
         if (!acts) return;
         keyUsed[(int)key] = true;
         Press(button, ControlOrigin.Key);

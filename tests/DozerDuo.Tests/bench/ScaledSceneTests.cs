@@ -26,9 +26,10 @@ public class ScaledSceneTests
     [Fact]
     public void A_scaled_level_loads_with_its_map_repeated_and_its_wired_pieces_once()
     {
-        var (root, scene) = ScaledScene.Write(ScreenGame.ShippedContent, "Level03", 9);
+        string root = Directory.CreateTempSubdirectory("dozerduo-scaled").FullName;
         try
         {
+            string scene = ScaledScene.Write(ScreenGame.ShippedContent, "Level03", 9, root);
             var project = ContentFolder.LoadProject(root);
             var content = new ContentFolder(root, new ComponentRegistry(typeof(World.Tags).Assembly), project);
             List<GameObject> Loaded(string name)

@@ -268,13 +268,13 @@ public class RewindTests
     public void The_result_panel_cannot_be_rewound()
     {
         using var play = new Play("Level01");
-        for (int i = 0; i < 1200 && play.Runtime.Scene.FindPath("Canvas/SCORE Panel") is not { ActiveInHierarchy: true }; i++) play.Frames(1);
+        for (int i = 0; i < 1200 && !LevelVerifier.IsSolved(play.Runtime); i++) play.Frames(1);
         int played = play.Runtime.Rewind.FramesPlayed;
 
         play.Session.Input.AddSource(InputScript.Parse($"{play.Runtime.Time.FrameCount} key Z down"));
         play.Frames(60);
 
         Assert.Equal(played + 60, play.Runtime.Rewind.FramesPlayed);
-        Assert.True(play.Runtime.Scene.FindPath("Canvas/SCORE Panel")!.ActiveInHierarchy);
+        Assert.True(LevelVerifier.IsSolved(play.Runtime));
     }
 }

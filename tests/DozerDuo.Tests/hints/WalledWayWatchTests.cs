@@ -8,8 +8,6 @@ namespace DozerDuo.Tests;
 /// <summary>The watch over a way that boxes wall: it asks for a beat only for a box ahead of the runner.</summary>
 public class WalledWayWatchTests
 {
-    private static readonly Vector2 RestSize = new(72, 72);
-
     [Theory]
     // Ahead of the runner, in a cell: walled.
     [InlineData(2f, 5f, 3f, true)]
@@ -21,29 +19,16 @@ public class WalledWayWatchTests
     [InlineData(2f, 5f, 4f, false)]
     public void A_box_in_a_watched_cell_ahead_of_the_runner_makes_the_reload_button_beat(float runnerX, float boxX, float boxY, bool beats)
     {
-        var game = new TestGame();
-        UiRect button = null!;
-        game.Load("Way", scene =>
+        // The level's own watch and boxes stand on the row below, out of these cells.
+        var level = new PulseLevel(l =>
         {
-            var reload = scene.CreateObject("Reload");
-            button = reload.AddComponent<UiRect>();
-            button.Size = RestSize;
-            reload.AddComponent<Button>();
-            var pulse = scene.CreateObject("Pulse").AddComponent<ReloadPulse>();
-            pulse.reloadButton = reload;
-            var watch = scene.CreateObject("Watch").AddComponent<WalledWayWatch>();
-            watch.pulse = pulse;
+            var watch = l.Scene.CreateObject("WalledWay").AddComponent<WalledWayWatch>();
+            watch.pulse = l.Pulse;
             watch.cells = new[] { new Vector2(5, 3), new Vector2(8, 3) };
-            scene.CreateObject("Runner", Tags.PlayerCharacter).Transform.Position = new Vector3(runnerX, 3, 0);
-            scene.CreateObject("Box", Tags.Box).Transform.Position = new Vector3(boxX, boxY, 0);
+            l.Scene.CreateObject("Runner", Tags.PlayerCharacter).Transform.Position = new Vector3(runnerX, 3, 0);
+            l.Scene.CreateObject("Walling", Tags.Box).Transform.Position = new Vector3(boxX, boxY, 0);
         });
 
-        bool grew = false;
-        for (int frame = 0; frame < 30; frame++)
-        {
-            game.Frames(1);
-            grew |= button.Size.X > RestSize.X + 0.5f;
-        }
-        Assert.Equal(beats, grew);
+        Assert.Equal(beats, level.Beats());
     }
 }

@@ -103,7 +103,7 @@ public class LevelReplayTests
             if (played % CheckEvery == 0) dumps.Add(run.LevelDump());
             run.Frames(1);
             played++;
-            if (run.Runtime.Scene.FindPath("Canvas/SCORE Panel") is { ActiveInHierarchy: true }) pastPanel++;
+            if (LevelVerifier.IsSolved(run.Runtime)) pastPanel++;
         }
         Assert.True(frames is not null || pastPanel == FramesPastPanel, $"{level}: the solution never reached the result panel");
         dumps.Add(run.LevelDump());

@@ -41,7 +41,7 @@ public class LevelWaysRoundTests
         for (int frame = 0; frame < Frames; frame++)
         {
             run.Frames(1);
-            Assert.False(run.Runtime.Scene.FindPath("Canvas/SCORE Panel") is { ActiveInHierarchy: true }, $"{level} won at frame {frame}");
+            Assert.False(LevelVerifier.IsSolved(run.Runtime), $"{level} won at frame {frame}");
         }
     }
 }

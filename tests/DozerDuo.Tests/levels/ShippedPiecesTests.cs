@@ -19,8 +19,9 @@ public class ShippedPiecesTests
                 used.Add(component.GetType());
         }
 
-        var unused = ComponentType.DeclaredIn(typeof(World.Tags).Assembly)
-            .Where(type => type.IsPublic && type.CanCreate && !used.Contains(type.Type))
+        var game = typeof(World.Tags).Assembly;
+        var unused = new ComponentRegistry(game).All
+            .Where(type => type.Type.Assembly == game && !used.Contains(type.Type))
             .Select(type => type.Name)
             .Order(StringComparer.Ordinal);
         Assert.Empty(unused);

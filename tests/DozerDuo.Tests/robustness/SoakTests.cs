@@ -92,7 +92,9 @@ public class SoakTests
         game.Define("Leaky", scene => scene.CreateObject("Leak").AddComponent<Ballast>().KeepInStaticList());
         try
         {
-            var report = SoakDrill.Run(game.Runtime, ["Leaky"], new SoakPlan(Reloads: 20, FramesPerReload: 2, Seed: 1));
+            // Long enough past the warm reloads that the leak stands well clear of what a collection's count may
+            // swing by in a process that has run the whole suite: ten reloads were only 640 KB past the baseline.
+            var report = SoakDrill.Run(game.Runtime, ["Leaky"], new SoakPlan(Reloads: 60, FramesPerReload: 2, Seed: 1));
 
             Assert.Contains(report.Failures, f => f.Contains("bytes more managed memory", StringComparison.Ordinal));
         }

@@ -249,7 +249,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void The_shipped_level_select_offers_each_level_once_its_scene_exists_and_coming_soon_before()
+    public void The_shipped_level_select_offers_every_level_and_every_level_is_built()
     {
         var project = ContentFolder.LoadProject(ScreenGame.ShippedContent);
         var content = new ContentFolder(ScreenGame.ShippedContent, new ComponentRegistry(typeof(Tags).Assembly), project);
@@ -260,13 +260,11 @@ public class MenuTests
         {
             string name = SceneNames.Levels[level];
             var button = game.Scene.FindPath($"Canvas/Grid/{name}")!;
-            bool built = content.Exists(name);
-            Assert.True(button.GetComponent<Button>()!.Enabled == built,
-                built ? $"{name} exists: give its button in LevelsMenu.json the prefab LevelButton"
-                      : $"{name} has no scene yet: its button in LevelsMenu.json takes the prefab LevelSoon");
+            Assert.True(content.Exists(name), $"{name} has no scene");
+            Assert.True(button.GetComponent<Button>()!.Enabled, $"{name}'s button in LevelsMenu.json is not a LevelButton");
             Assert.Equal(name, button.GetComponent<MainMenu>()!.levelToLoad);
             Assert.Equal(level.ToString(), button.FindChild("Number")!.GetComponent<TextLabel>()!.Text);
-            Assert.Equal(!built, button.FindChild("Soon") is not null);
+            Assert.Null(button.FindChild("Soon"));
         }
     }
 }

@@ -26,10 +26,7 @@ public sealed class ScreenGame : IInputSource
                 File.Copy(file, Path.Combine(root, folder, Path.GetFileName(file)));
         }
         foreach (var file in Directory.GetFiles(Fixtures, "*.json"))
-        {
             File.Copy(file, Path.Combine(root, "scenes", Path.GetFileName(file)), overwrite: true);
-            OpenInTheLevelSelect(root, Path.GetFileNameWithoutExtension(file));
-        }
         File.Copy(Path.Combine(ShippedContent, "project.json"), Path.Combine(root, "project.json"));
 
         var project = ContentFolder.LoadProject(root);
@@ -38,14 +35,6 @@ public sealed class ScreenGame : IInputSource
         Game = new TestGame(project, new ContentFolder(root, registry, project, SpriteCatalog.NamesFor(new Art.GameArt())), ads);
         Ui = new UiSystem(Game.Runtime);
         Game.Input.AddSource(this);
-    }
-
-    /// <summary>A level that now has a scene gets a real button in the level select, as a level builder gives it.</summary>
-    private static void OpenInTheLevelSelect(string root, string level)
-    {
-        string menu = Path.Combine(root, "scenes", "LevelsMenu.json");
-        string text = File.ReadAllText(menu);
-        File.WriteAllText(menu, text.Replace($"\"name\": \"{level}\", \"prefab\": \"LevelSoon\"", $"\"name\": \"{level}\", \"prefab\": \"LevelButton\""));
     }
 
     public TestGame Game { get; }

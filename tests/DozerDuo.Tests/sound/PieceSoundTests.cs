@@ -161,7 +161,7 @@ public class PieceSoundTests
         {
             string solution = Path.Combine(Session.DefaultContentRoot, "scenes", level + LevelVerifier.SolutionExtension);
             using var session = Play(level, InputScript.Parse(File.ReadAllText(solution)));
-            for (int i = 0; i < 4000 && session.Runtime.Scene.FindPath("Canvas/SCORE Panel") is not { ActiveInHierarchy: true }; i++)
+            for (int i = 0; i < 4000 && !LevelVerifier.IsSolved(session.Runtime); i++)
                 session.Runtime.RunFrame(1f / 60f);
             session.PlayFrames(120);
 

@@ -10,10 +10,14 @@ namespace DozerDuo.Tests;
 public class JumpButtonTests
 {
     private const string Jump = "Canvas/Controls/ToBulldozer/Jump";
+    private const string OneKeyPress = "30 key Space down\n32 key Space up\n";
+
+    // The height of one jump by the key, played once for every case here.
+    private static readonly Lazy<float> OneJump = new(() => HighestAfter(OneKeyPress));
 
     [Theory]
     // The key alone: the height every other way must keep to.
-    [InlineData("30 key Space down\n32 key Space up\n")]
+    [InlineData(OneKeyPress)]
     // The key and a click in one frame.
     [InlineData($"30 key Space down\n30 click {Jump}\n32 key Space up\n")]
     // The key, then a click in the next frames, with and without a physics step between.
@@ -22,14 +26,13 @@ public class JumpButtonTests
     [InlineData($"30 click {Jump}\n31 click {Jump}\n32 click {Jump}\n")]
     public void Presses_close_together_jump_as_high_as_one(string presses)
     {
-        Assert.Equal(HighestAfter("30 key Space down\n32 key Space up\n"), HighestAfter(presses), 3);
+        Assert.Equal(OneJump.Value, HighestAfter(presses), 3);
     }
 
     [Fact]
     public void A_second_jump_after_landing_is_taken()
     {
-        float once = HighestAfter("30 key Space down\n32 key Space up\n");
-        Assert.True(HighestAfter("30 key Space down\n32 key Space up\n90 key Space down\n92 key Space up\n", from: 85) >= once - 0.01f);
+        Assert.True(HighestAfter(OneKeyPress + "90 key Space down\n92 key Space up\n", from: 85) >= OneJump.Value - 0.01f);
     }
 
     private static float HighestAfter(string presses, int from = 0)
