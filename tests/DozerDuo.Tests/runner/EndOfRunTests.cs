@@ -199,7 +199,7 @@ public sealed class EndOfRunTests : IDisposable
         }
 
         public static RunningGame Start(string data, params string[] arguments) =>
-            new(GameProcess.Start(["--headless", "--data-dir", data, .. arguments]));
+            new(GameProcess.Start(["--headless", "--data-dir", data, .. arguments], interruptible: true));
 
         public void WaitForLine(Func<string, bool> wanted)
         {

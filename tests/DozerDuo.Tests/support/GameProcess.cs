@@ -34,10 +34,15 @@ public static class GameProcess
     }
 
     /// <summary>Starts the game and leaves it running; the caller ends it.</summary>
-    public static Process Start(IEnumerable<string> arguments, bool unprivileged = false)
+    /// <param name="interruptible">
+    /// With SIGINT at its default, even where the tests were started with it ignored, as a shell starts a background
+    /// job: a process that finds SIGINT ignored keeps it so, and the game would never hear it.
+    /// </param>
+    public static Process Start(IEnumerable<string> arguments, bool unprivileged = false, bool interruptible = false)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "DozerDuo.dll");
         var command = new List<string>();
+        if (interruptible) command.AddRange(["/usr/bin/env", "--default-signal=INT"]);
         if (unprivileged && Environment.IsPrivilegedProcess)
             command.AddRange(["/usr/bin/setpriv", "--reuid=nobody", "--regid=nogroup", "--clear-groups"]);
         command.AddRange([DotnetHost(), dll, .. arguments]);
