@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -16,7 +17,7 @@ public sealed record BenchReport(BenchMachine Machine, bool RenderAsked, IReadOn
 
 /// <summary>
 /// Where the figures were taken: they only compare on the same machine and build. <see cref="Compilation"/> says how
-/// the code became machine code: "Native AOT", "single-file ReadyToRun" (the player builds) or "JIT".
+/// the code became machine code: "Native AOT", "single-file ReadyToRun", "ReadyToRun" (the player builds) or "JIT".
 /// </summary>
 public sealed record BenchMachine(int Cores, string Runtime, string Build, string Compilation)
 {
@@ -26,7 +27,15 @@ public sealed record BenchMachine(int Cores, string Runtime, string Build, strin
         typeof(Platform.Runtime).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled == true ? "Debug" : "Release",
         !RuntimeFeature.IsDynamicCodeSupported ? "Native AOT"
         : !File.Exists(GameProcess.Assembly) ? "single-file ReadyToRun"
+        : IsReadyToRun(GameProcess.Assembly) ? "ReadyToRun"
         : "JIT");
+
+    /// <summary>Whether the assembly file carries code compiled ahead of time beside its intermediate language.</summary>
+    public static bool IsReadyToRun(string assemblyFile)
+    {
+        using var reader = new PEReader(File.OpenRead(assemblyFile));
+        return reader.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+    }
 }
 
 /// <summary>One robustness drill: how many cases it ran, what went wrong in which, and a word on the rest.</summary>

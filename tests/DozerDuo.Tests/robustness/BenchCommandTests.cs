@@ -54,6 +54,17 @@ public sealed class BenchCommandTests : IDisposable
         Assert.True(figures.RootElement.GetProperty("machine").GetProperty("cores").GetInt32() > 0);
     }
 
+    [Fact]
+    public void The_bench_tells_an_assembly_compiled_ahead_of_time_from_one_left_to_the_runtime_s_compiler()
+    {
+        // The runtime's own library ships precompiled, as the Windows player build's assemblies are; the game's
+        // assembly built beside the tests is not.
+        string runtimeLibrary = typeof(object).Assembly.Location;
+        string game = Path.Combine(AppContext.BaseDirectory, "DozerDuo.dll");
+
+        Assert.Equal((true, false), (BenchMachine.IsReadyToRun(runtimeLibrary), BenchMachine.IsReadyToRun(game)));
+    }
+
     [Theory]
     [InlineData(false, "Level01      render: no window could open")]
     [InlineData(true, "Level01      render: game 120 fps, bare loop 480 fps (37 draws a frame), ratio 0.25 (goal at least 0.95)")]
