@@ -112,7 +112,7 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
             SwitchFullScreenWhenAsked();
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var box = WindowBox;
             FeedPointer(ui, box);
             float frameTime = run.FixedDt ?? Raylib.GetFrameTime();
             runtime.RunFrame(frameTime);
@@ -122,8 +122,7 @@ public sealed class DesktopHost : IDisposable
             Draw(runtime, ui, box, screenshot: null, frameTime);
         }
         if (run.ScreenshotFile is not { } file) return true;
-        var last = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        return Draw(runtime, ui, last, screenshot: file, seconds: 0);
+        return Draw(runtime, ui, WindowBox, screenshot: file, seconds: 0);
     }
 
     /// <summary>
@@ -131,13 +130,15 @@ public sealed class DesktopHost : IDisposable
     /// starts whole. The first scene of a run is loaded before any frame; drawn here, what a first drawing costs (the
     /// draw list, the pictures' first use in the rasteriser) falls in the load and not in its first frame.
     /// </summary>
-    public void ShowLoaded(Runtime runtime, UiSystem ui) =>
-        Draw(runtime, ui, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), screenshot: null, seconds: 0);
+    public void ShowLoaded(Runtime runtime, UiSystem ui) => Draw(runtime, ui, WindowBox, screenshot: null, seconds: 0);
+
+    /// <summary>Where the canvas sits in the window as it is now sized.</summary>
+    private static Letterbox WindowBox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Draws one frame of the game as usual and writes its drawing calls down, for <see cref="RunBareLoop"/>.</summary>
     public RecordedFrame RecordFrame(Runtime runtime, UiSystem ui)
     {
-        var recorded = new RecordedFrame(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var recorded = new RecordedFrame(WindowBox);
         brush.StartRecording(recorded.Commands);
         Draw(runtime, ui, recorded.Box, screenshot: null, seconds: 0);
         brush.StopRecording();
