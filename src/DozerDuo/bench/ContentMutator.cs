@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using DozerDuo.Platform;
 
 namespace DozerDuo.App;
 
@@ -11,8 +12,6 @@ namespace DozerDuo.App;
 /// </summary>
 public static class ContentMutator
 {
-    private static readonly JsonDocumentOptions Reading = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     private static readonly string[] Values =
     {
         "null", "true", "false", "0", "-1", "1", "0.5", "-0", "2147483648", "-2147483649", "1e10", "3.5e38", "1e39",
@@ -55,7 +54,7 @@ public static class ContentMutator
     {
         try
         {
-            if (JsonNode.Parse(bytes.AsSpan(), documentOptions: Reading) is not { } root) return null;
+            if (JsonNode.Parse(bytes.AsSpan(), documentOptions: ContentFolder.Reading) is not { } root) return null;
             string? change = TreeChange(root, random);
             if (change is null) return null;
             bytes = Encoding.UTF8.GetBytes(root.ToJsonString());

@@ -1,5 +1,5 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using DozerDuo.Platform;
 
 namespace DozerDuo.App;
 
@@ -18,8 +18,7 @@ public static class ScaledScene
         CopyFolder(contentRoot, root);
         string name = $"{scene}x{times}";
         string scenes = Path.Combine(root, "scenes");
-        var level = JsonNode.Parse(File.ReadAllText(Path.Combine(scenes, scene + ".json")),
-            documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
+        var level = JsonNode.Parse(File.ReadAllText(Path.Combine(scenes, scene + ".json")), documentOptions: ContentFolder.Reading)!;
         if (level["map"]?["rows"] is JsonArray rows) level["map"]!["rows"] = Tiled(rows.Select(r => r!.GetValue<string>()).ToList(), times);
         File.WriteAllText(Path.Combine(scenes, name + ".json"), level.ToJsonString());
         string solution = Path.Combine(scenes, scene + LevelVerifier.SolutionExtension);

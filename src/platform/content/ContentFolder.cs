@@ -12,7 +12,9 @@ namespace DozerDuo.Platform;
 public sealed partial class ContentFolder(string root, ComponentRegistry registry, ProjectSettings project,
     IReadOnlySet<string>? spriteNames = null) : ISceneSource
 {
-    private static readonly JsonDocumentOptions Reading = new()
+    /// <summary>How content files are read, by the game and by the tools that rewrite them: comments and trailing
+    /// commas allowed, as hand-written files have them, and nesting no deeper than any scene needs.</summary>
+    public static readonly JsonDocumentOptions Reading = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
