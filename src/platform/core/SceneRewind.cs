@@ -6,14 +6,17 @@ namespace DozerDuo.Platform;
 /// interface carried out); a rewind loads the scene again and plays it from there to the chosen frame, muted (no
 /// log line, file written, advert shown, link opened or sound played) and as fast as it runs. A load is a clean
 /// start for the simulation, so the same input at the same frame times lands exactly where play stood at that
-/// frame. The run's frame count goes on from where it was: only the world goes back.
+/// frame. The run's frame count goes on from where it was: only the world goes back. A frame without input is
+/// written down as its frame time alone, so a menu or a result panel left open for hours holds little.
 /// </summary>
 public sealed class SceneRewind
 {
     private readonly Runtime runtime;
     // Room for a minute of play at 60 frames a second, kept from scene to scene, so that writing a frame down
-    // allocates nothing; a longer life grows it now and then.
-    private readonly List<FrameInput> frames = new(60 * 60);
+    // allocates nothing; a longer life grows it now and then. Every frame has its time; only the frames with
+    // input have an entry of it, in frame order.
+    private readonly List<float> frameTimes = new(60 * 60);
+    private readonly List<FrameInput> inputs = new(60 * 60);
     private readonly List<ControlRecord> actions = new(256);
     private readonly Action feedNext;
     private double startNow;
@@ -23,6 +26,7 @@ public sealed class SceneRewind
     private Action? pendingLanded;
     private Services? muted;
     private int replayed;
+    private int replayedInputs;
 
     internal SceneRewind(Runtime runtime)
     {
@@ -40,7 +44,7 @@ public sealed class SceneRewind
     public bool IsForbidden { get; private set; }
 
     /// <summary>Frames played since the scene loaded (as far as a rewind has left them).</summary>
-    public int FramesPlayed => frames.Count;
+    public int FramesPlayed => frameTimes.Count;
 
     /// <summary>
     /// Asks to go back at least this many seconds of play (up to the scene's load) at the end of the frame, unless a
@@ -64,7 +68,8 @@ public sealed class SceneRewind
     {
         if (IsReplaying) return;
         IsForbidden = false;
-        frames.Clear();
+        frameTimes.Clear();
+        inputs.Clear();
         actions.Clear();
         pendingSeconds = null;
         pendingLanded = null;
@@ -79,8 +84,10 @@ public sealed class SceneRewind
         int first = actions.Count;
         foreach (var action in input.Performed)
             actions.Add(new ControlRecord(OwnIndexOf(action.Control.GameObject), action.Kind, action.Value));
-        frames.Add(new FrameInput(frameTime, input.Axis(InputState.Horizontal), input.Axis(InputState.Vertical),
-            input.Held, input.Pressed, first, actions.Count - first));
+        var frame = new FrameInput(frameTimes.Count, input.Axis(InputState.Horizontal), input.Axis(InputState.Vertical),
+            input.Held, input.Pressed, first, actions.Count - first);
+        frameTimes.Add(frameTime);
+        if (!frame.IsBlank) inputs.Add(frame);
     }
 
     /// <summary>Carries out the rewind asked for this frame, if any.</summary>
@@ -90,7 +97,7 @@ public sealed class SceneRewind
         var landed = pendingLanded;
         pendingSeconds = null;
         pendingLanded = null;
-        if (runtime.SceneLoadRequested || frames.Count == 0) return;
+        if (runtime.SceneLoadRequested || frameTimes.Count == 0) return;
 
         int keep = FramesToKeep(seconds);
         var live = runtime.Services;
@@ -100,7 +107,7 @@ public sealed class SceneRewind
         IsReplaying = true;
         TextFile.WritesHeldBack = true;
         runtime.Services = muted ??= ReplayServices.For(live, this);
-        replayed = 0;
+        replayed = replayedInputs = 0;
         try
         {
             runtime.Time.Now = startNow;
@@ -108,7 +115,7 @@ public sealed class SceneRewind
             if (runtime.LoadSceneNow(runtime.Scene.Name))
             {
                 live.Input.Held = heldAtStart;
-                for (; replayed < keep && !runtime.SceneLoadRequested; replayed++) runtime.ReplayFrame(frames[replayed].FrameTime, feedNext);
+                for (; replayed < keep && !runtime.SceneLoadRequested; replayed++) runtime.ReplayFrame(frameTimes[replayed], feedNext);
             }
         }
         finally
@@ -132,17 +139,28 @@ public sealed class SceneRewind
     /// </summary>
     private int FramesToKeep(float seconds)
     {
-        int keep = frames.Count - 1;
-        double back = frames[keep].FrameTime;
-        while (keep > 0 && frames[keep - 1].IsIdle) keep--;
-        while (keep > 0 && back < seconds - 1e-6) back += frames[--keep].FrameTime;
+        int keep = frameTimes.Count - 1;
+        double back = frameTimes[keep];
+        // A frame without an entry had no input; nor has one whose entry is idle.
+        for (int entry = inputs.Count - 1; keep > 0; keep--)
+        {
+            while (entry >= 0 && inputs[entry].Frame >= keep) entry--;
+            if (entry >= 0 && inputs[entry].Frame == keep - 1 && !inputs[entry].IsIdle) break;
+        }
+        while (keep > 0 && back < seconds - 1e-6) back += frameTimes[--keep];
         return keep;
     }
 
     private void FeedNext()
     {
-        var frame = frames[replayed];
-        runtime.Services.Input.Replay(frame.Horizontal, frame.Vertical, frame.Held, frame.Pressed);
+        var input = runtime.Services.Input;
+        if (replayedInputs == inputs.Count || inputs[replayedInputs].Frame != replayed)
+        {
+            input.Replay(0, 0, default, default);
+            return;
+        }
+        var frame = inputs[replayedInputs++];
+        input.Replay(frame.Horizontal, frame.Vertical, frame.Held, frame.Pressed);
         for (int i = frame.FirstAction; i < frame.FirstAction + frame.ActionCount; i++)
         {
             var action = actions[i];
@@ -155,8 +173,11 @@ public sealed class SceneRewind
     /// <summary>Forgets what was written down after the first <paramref name="kept"/> frames.</summary>
     private void Forget(int kept)
     {
-        int keptActions = kept == 0 ? 0 : frames[kept - 1].FirstAction + frames[kept - 1].ActionCount;
-        frames.RemoveRange(kept, frames.Count - kept);
+        int keptInputs = inputs.Count;
+        while (keptInputs > 0 && inputs[keptInputs - 1].Frame >= kept) keptInputs--;
+        int keptActions = keptInputs == 0 ? 0 : inputs[keptInputs - 1].FirstAction + inputs[keptInputs - 1].ActionCount;
+        frameTimes.RemoveRange(kept, frameTimes.Count - kept);
+        inputs.RemoveRange(keptInputs, inputs.Count - keptInputs);
         actions.RemoveRange(keptActions, actions.Count - keptActions);
     }
 
@@ -194,10 +215,14 @@ public sealed class SceneRewind
         return !root.IsKeptAcrossSceneLoads;
     }
 
-    private readonly record struct FrameInput(float FrameTime, float Horizontal, float Vertical, KeySet Held, KeySet Pressed,
+    private readonly record struct FrameInput(int Frame, float Horizontal, float Vertical, KeySet Held, KeySet Pressed,
         int FirstAction, int ActionCount)
     {
+        /// <summary>No input a player gave: it does not count toward a rewind's seconds.</summary>
         public bool IsIdle => Horizontal == 0 && Vertical == 0 && Held == default && Pressed == default && ActionCount == 0;
+
+        /// <summary>Idle to the bit (a negative zero is not), so replaying it as no input at all is exact.</summary>
+        public bool IsBlank => BitConverter.SingleToInt32Bits(Horizontal) == 0 && BitConverter.SingleToInt32Bits(Vertical) == 0 && IsIdle;
     }
 
     private readonly record struct ControlRecord(int Object, ControlActionKind Kind, float Value);

@@ -30,6 +30,14 @@ public sealed class Chatterbox : Component
     }
 }
 
+/// <summary>Adds up the stick's way every frame: where play stands, as one number.</summary>
+public sealed class StickTally : Component
+{
+    public float sum;
+
+    protected internal override void OnFrame() => sum += Game.Services.Input.Axis(InputState.Horizontal);
+}
+
 /// <summary>Adverts that note every request and every showing.</summary>
 public sealed class NotedAds : IAdService, IInterstitial
 {
@@ -95,6 +103,53 @@ public class RewindTests
         Assert.Equal(left, game.Runtime.Rewind.FramesPlayed);
         Assert.Equal(played + 1, game.Runtime.Time.FrameCount);
         Assert.Equal(left * (double)Dt, game.Runtime.Time.Now, 6);
+    }
+
+    [Fact]
+    public void A_second_rewind_plays_again_what_was_played_since_the_first_not_what_the_first_took_back()
+    {
+        static TestGame Tally(string input)
+        {
+            var game = new TestGame();
+            game.Input.AddSource(InputScript.Parse(input));
+            game.Load("Tally", scene => scene.CreateObject("Tally").AddComponent<StickTally>());
+            return game;
+        }
+        static float SumOf(TestGame game) => game.Scene.Find("Tally")!.GetComponent<StickTally>()!.sum;
+
+        var rewound = Tally("0 axis Horizontal 0.5");
+        rewound.Frames(120);
+        rewound.Runtime.Rewind.Request(1);
+        rewound.Frames(1);
+        int firstLanding = rewound.Runtime.Rewind.FramesPlayed;
+        // From there, the other way (the larger deflection of two sources wins); then a shorter rewind, which lands
+        // among the frames played since.
+        rewound.Input.AddSource(InputScript.Parse($"{rewound.Runtime.Time.FrameCount} axis Horizontal -1"));
+        rewound.Frames(60);
+        rewound.Runtime.Rewind.Request(0.5f);
+        rewound.Frames(1);
+        int landed = rewound.Runtime.Rewind.FramesPlayed;
+
+        var straight = Tally($"0 axis Horizontal 0.5\n{firstLanding} axis Horizontal -1");
+        straight.Frames(landed);
+        Assert.InRange(landed, firstLanding + 1, firstLanding + 59);
+        Assert.Equal(SumOf(straight), SumOf(rewound));
+    }
+
+    [Fact]
+    public void A_scene_left_idle_writes_down_little_more_than_each_frame_s_time()
+    {
+        // A menu or a result panel left open: nearly half an hour at 60 frames a second, with no input.
+        const int frames = 100_000;
+        var game = new TestGame();
+        game.Load("Idle", _ => { });
+        game.Frames(10);
+
+        long allocated = Allocations.LeastOf(1, () => game.Frames(frames));
+
+        // Four bytes a frame, and the copies a growing list makes on the way.
+        Assert.InRange(allocated, 0, 16L * frames);
+        Assert.Equal(frames + 10, game.Runtime.Rewind.FramesPlayed);
     }
 
     [Fact]
