@@ -68,11 +68,11 @@ public sealed class SceneRewind
     {
         if (IsReplaying) return;
         IsForbidden = false;
+        pendingSeconds = null;
+        pendingLanded = null;
         frameTimes.Clear();
         inputs.Clear();
         actions.Clear();
-        pendingSeconds = null;
-        pendingLanded = null;
         startNow = runtime.Time.Now;
         startFrameCount = runtime.Time.FrameCount;
         heldAtStart = runtime.Services.Input.Held;
