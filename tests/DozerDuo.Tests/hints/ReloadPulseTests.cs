@@ -1,7 +1,3 @@
-using System.Numerics;
-using DozerDuo.Hints;
-using DozerDuo.Platform;
-using DozerDuo.Score;
 using DozerDuo.World;
 
 namespace DozerDuo.Tests;

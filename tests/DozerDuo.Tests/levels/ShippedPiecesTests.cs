@@ -1,4 +1,3 @@
-using DozerDuo.App;
 using DozerDuo.Platform;
 
 namespace DozerDuo.Tests;
